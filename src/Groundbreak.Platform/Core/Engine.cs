@@ -1,0 +1,317 @@
+using System.Numerics;
+using System.Reflection;
+using Groundbreak.Platform.Logging;
+using Groundbreak.Platform.Scenes;
+using Groundbreak.Platform.Timing;
+using Groundbreak.Platform.Tweens;
+
+namespace Groundbreak.Platform.Core;
+
+/// <summary>
+/// A subsystem that takes part in the frame: input polls early, physics steps inside the fixed step,
+/// cameras and renderers settle late.
+/// </summary>
+public interface IEngineSystem
+{
+    void EarlyFrame() { }
+    void FixedStep() { }
+    void LateFrame() { }
+    void ObjectDestroyed(SceneObject o) { }
+}
+
+/// <summary>
+/// The runtime one game runs in: the clock, the scenes and their objects, scheduled calls, delayed
+/// sequences, tweens and the log. One frame at a time, in this order: early systems, pending Starts,
+/// fixed steps (FixedUpdate, then systems such as physics), Update, scheduled calls, sequences,
+/// tweens, LateUpdate, late systems, then deferred destroys and scene loads.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] private static Engine? current;
+
+    private readonly List<Component> active = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<IEngineSystem> systems = new();
+    private readonly List<(SceneObject? obj, Component? comp, double due)> destroyQueue = new();
+    private readonly Dictionary<Type, object> services = new();
+    private bool activeDirty;
+
+    public Engine()
+    {
+        current = this;
+        Time = new GameTime();
+        Log = new DebugLog(() => Time.UnscaledClock);
+        Scenes = new SceneManager(this);
+        Scheduler = new Scheduler(this);
+        Sequences = new SequenceRunner(this);
+        Tweens = new TweenService(this);
+    }
+
+    /// <summary>The engine running on this thread: the one most recently created or stepped here.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread");
+
+    public GameTime Time { get; }
+    public DebugLog Log { get; }
+    public SceneManager Scenes { get; }
+    public Scheduler Scheduler { get; }
+    public SequenceRunner Sequences { get; }
+    public TweenService Tweens { get; }
+
+    /// <summary>Errors thrown by game code. They are logged and the game goes on; headless runs fail on them.</summary>
+    public List<string> Errors { get; } = new();
+
+    /// <summary>Set by the host when the game asks to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal bool InFrame { get; private set; }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        Log.Write("Quit requested");
+    }
+
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    /// <summary>Shared services (input, physics, audio) by type, for the layers that add them.</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T Service<T>() where T : class => GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in this engine");
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Runs one frame that lasted the given unscaled seconds.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        current = this;
+        InFrame = true;
+        try
+        {
+            Time.BeginFrame(unscaledDelta);
+            Scenes.AdvanceBackgroundLoads(Time.UnscaledDeltaTime);
+            foreach (var s in systems) s.EarlyFrame();
+            RunPendingStarts();
+
+            while (Time.FixedAccumulator >= GameTime.FixedStep - 1e-6)
+            {
+                Time.FixedAccumulator -= GameTime.FixedStep;
+                Time.InFixedStep = true;
+                try
+                {
+                    ForEachActive(static c => c.FixedUpdate(), nameof(Component.FixedUpdate));
+                    foreach (var s in systems) s.FixedStep();
+                    Sequences.FixedStepDone();
+                }
+                finally
+                {
+                    Time.InFixedStep = false;
+                }
+                RunPendingStarts();
+            }
+
+            RunPendingStarts();
+            ForEachActive(static c => c.Update(), nameof(Component.Update));
+            Scheduler.RunFrame();
+            Sequences.RunFrame();
+            Tweens.RunFrame();
+            ForEachActive(static c => c.LateUpdate(), nameof(Component.LateUpdate));
+            foreach (var s in systems) s.LateFrame();
+
+            RunDestroyQueue();
+            Scenes.EndOfFrame();
+            if (activeDirty)
+            {
+                active.RemoveAll(static c =>
+                {
+                    if (c.Registered) return false;
+                    c.Listed = false;
+                    return true;
+                });
+                activeDirty = false;
+            }
+        }
+        finally
+        {
+            Time.EndFrame();
+            InFrame = false;
+        }
+    }
+
+    // --- finding objects -------------------------------------------------------------------
+
+    /// <summary>Every object of the active scene, then of the objects kept across loads, in hierarchy order.</summary>
+    public IEnumerable<SceneObject> AllObjects() => Scenes.ActiveScene.AllObjects().Concat(Scenes.Persistent.AllObjects());
+
+    public SceneObject? Find(string name) => AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
+    public SceneObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
+    public List<SceneObject> FindAllWithTag(string tag) => AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+    public int CountActiveWithTag(string tag) => AllObjects().Count(o => o.Tag == tag && o.ActiveInHierarchy);
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var o in AllObjects())
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class =>
+        AllObjects().Where(o => o.ActiveInHierarchy).SelectMany(o => o.GetComponents<T>()).ToList();
+
+    /// <summary>Any object by name, active or not (for hosts and scripts that look at the whole scene).</summary>
+    public SceneObject? FindIncludingInactive(string name) => AllObjects().FirstOrDefault(o => o.Name == name);
+
+    // --- creating and destroying -----------------------------------------------------------
+
+    /// <summary>Creates an object in this engine's active scene (or the scene being built).</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null) => new(this, name, parent, active: true);
+
+    /// <summary>Copies a template tree into the scene at a world pose; the copy is active.</summary>
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = Cloner.Copy(this, template, parent);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>Copies a template keeping its local pose under the given parent.</summary>
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
+    {
+        var copy = Cloner.Copy(this, template, parent);
+        copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>Destroys an object at the end of this frame, or after a delay of scaled time.</summary>
+    public void Destroy(SceneObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed) return;
+        if (delay <= 0f) target.DestroyQueued = true;
+        destroyQueue.Add((target, null, Time.ScaledClock + Math.Max(0f, delay)));
+    }
+
+    public void Destroy(Component? target)
+    {
+        if (target is null || target.IsDestroyed) return;
+        destroyQueue.Add((null, target, Time.ScaledClock));
+    }
+
+    /// <summary>Destroys at once, for builders and hosts; game code uses the deferred form.</summary>
+    public void DestroyImmediate(SceneObject target)
+    {
+        foreach (var o in target.SelfAndDescendants()) foreach (var s in systems) s.ObjectDestroyed(o);
+        target.DestroyNow();
+    }
+
+    private void RunDestroyQueue()
+    {
+        if (destroyQueue.Count == 0) return;
+        double now = Time.ScaledClock;
+        var due = destroyQueue.Where(d => d.due <= now).ToList();
+        destroyQueue.RemoveAll(d => d.due <= now);
+        foreach (var (obj, comp, _) in due)
+        {
+            if (obj is not null && !obj.IsDestroyed) DestroyImmediate(obj);
+            else if (comp is not null && !comp.IsDestroyed) comp.DestroyNow(comp.SceneObject.ActiveInHierarchy);
+        }
+    }
+
+    // --- component bookkeeping -------------------------------------------------------------
+
+    internal void Register(Component c)
+    {
+        if (c.Registered) return;
+        c.Registered = true;
+        if (!c.Listed)
+        {
+            c.Listed = true;
+            active.Add(c);
+        }
+        if (!c.Started) pendingStart.Add(c);
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (!c.Registered) return;
+        c.Registered = false;
+        activeDirty = true;
+    }
+
+    private void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || !c.Registered || c.IsDestroyed) continue;
+                c.Started = true;
+                Guard(c, nameof(Component.Start), c.Start);
+            }
+        }
+    }
+
+    private void ForEachActive(Action<Component> step, string stepName)
+    {
+        // Components enabled during this pass have not started and wait for the next one.
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = active[i];
+            if (!c.Registered || !c.Started || c.IsDestroyed) continue;
+            Guard(c, stepName, () => step(c));
+        }
+    }
+
+    /// <summary>Runs game code; an exception is logged and recorded instead of ending the game.</summary>
+    internal void Guard(Component owner, string step, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Report($"{owner}.{step}", e);
+        }
+    }
+
+    internal void Guard(string where, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Report(where, e);
+        }
+    }
+
+    internal bool Guard(Component owner, string step, Func<bool> action)
+    {
+        try
+        {
+            return action();
+        }
+        catch (Exception e)
+        {
+            Report($"{owner}.{step}", e);
+            return false;
+        }
+    }
+
+    private void Report(string where, Exception e)
+    {
+        if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
+        var text = $"Error in {where}: {e.GetType().Name}: {e.Message}";
+        Errors.Add(text + Environment.NewLine + e.StackTrace);
+        Log.Write(text);
+    }
+}
