@@ -4,9 +4,9 @@ using Groundbreak.Platform.Scripting;
 namespace Groundbreak.Platform.Hosting;
 
 /// <summary>
-/// The game loop: asks the host for a frame, steps the engine, lets the host present, and plays the
-/// script between frames. It stops when the script ends, the game quits, the host closes or the
-/// simulated time limit is reached.
+/// The game loop over an opened host: asks it for a frame, steps the engine, lets the host present,
+/// and plays the script between frames. It stops when the script ends, the game quits, the host
+/// closes or the limit of simulated seconds is reached.
 /// </summary>
 public sealed class GameRunner(IHost host, Engine engine, ScriptPlayer? script = null, double? maxSeconds = null)
 {
@@ -15,7 +15,6 @@ public sealed class GameRunner(IHost host, Engine engine, ScriptPlayer? script =
         var problems = new List<string>();
         try
         {
-            host.Open(engine);
             engine.Scenes.LoadScene(firstScene);
             script?.Start();
             if (Loop() is { } stop) script?.Abandon(stop);
@@ -39,7 +38,7 @@ public sealed class GameRunner(IHost host, Engine engine, ScriptPlayer? script =
             if (script is { IsOver: true }) return null;
             if (engine.QuitRequested) return "the game quit before this command finished";
             if (maxSeconds is { } limit && engine.Time.UnscaledClock >= limit)
-                return $"--max-seconds {limit} ended the run before this command finished";
+                return $"the limit of {limit} simulated seconds ended the run before this command finished";
             if (!host.BeginFrame(out var delta)) return "the window was closed before this command finished";
             engine.Frame(delta);
             host.EndFrame();
