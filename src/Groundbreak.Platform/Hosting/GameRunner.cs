@@ -26,7 +26,8 @@ public sealed class GameRunner(IHost host, Engine engine, ScriptPlayer? script =
         }
 
         if (script?.Failure is { } failure) problems.Add(failure);
-        if (engine.Errors.Count > 0) problems.Add($"Game code failed ({engine.Errors.Count} errors); the first: {engine.Errors[0]}");
+        int errors = engine.Errors.Count;
+        if (errors > 0) problems.Add(errors == 1 ? $"Game code threw an error: {engine.Errors[0]}" : $"Game code threw {errors} errors; the first: {engine.Errors[0]}");
         return new RunResult(problems.Count == 0 ? ExitCodes.Success : ExitCodes.Failure, problems);
     }
 
