@@ -32,6 +32,13 @@ public sealed class Application
     /// <summary>Seconds of no input before the screen may sleep; negative keeps it awake.</summary>
     public int SleepTimeout { get; set; } = -2;
 
+    /// <summary>The busy spinner the desktop draws over the screen while it runs; nothing stops it but a new scene.</summary>
+    public bool ActivityIndicatorRunning { get; private set; }
+
+    public void StartActivityIndicator() => ActivityIndicatorRunning = true;
+
+    public void StopActivityIndicator() => ActivityIndicatorRunning = false;
+
     /// <summary>Today's local date. Hosts replace it where a run must not depend on the calendar.</summary>
     public Func<DateTime> Today { get; set; } = () => DateTime.Today;
 
