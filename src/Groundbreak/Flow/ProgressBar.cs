@@ -56,7 +56,8 @@ public sealed class ProgressBar : Component
     {
         currCount += 1;
         percentage = (float)currCount / totalObjects * 100f;
-        progressCount.Value = percentage.ToString(CultureInfo.InvariantCulture);
+        // Seven significant digits, as a player reads a float: 3 of 5 shows "60", not "60.000004".
+        progressCount.Value = percentage.ToString("G7", CultureInfo.InvariantCulture);
         fillImage.TweenFill(percentage / 100f, 2f).OnUpdate(() =>
         {
             progressCount.Value = ((int)(fillImage.FillAmount * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
