@@ -128,7 +128,9 @@ public sealed class TweenService
 
     private Tween Add(SceneObject? target, float duration, Action? capture, Action<float> apply)
     {
-        var tw = new Tween(target, duration, capture, apply, engine.Time.FrameCount);
+        // A tween made during a frame's steps starts counting next frame; one made between frames counts this one.
+        long frame = engine.InFrame ? engine.Time.FrameCount : engine.Time.FrameCount - 1;
+        var tw = new Tween(target, duration, capture, apply, frame);
         running.Add(tw);
         return tw;
     }

@@ -1,0 +1,37 @@
+using Groundbreak.Platform.Core;
+
+namespace Groundbreak.Flow;
+
+/// <summary>Keeps the first object that carries it for the whole run; later copies remove themselves.</summary>
+public sealed class DontDestroyOnLoad : Component
+{
+    private static readonly KeepFirst Keeper = new();
+
+    /// <summary>Whether an object carrying this component is already kept in this run.</summary>
+    public static bool created => Keeper.created;
+
+    protected override void Awake()
+    {
+        Log("Dont destroy : " + SceneObject.Name);
+        Keeper.KeepOrDestroy(this);
+    }
+}
+
+/// <summary>Keeps the first object alive across scene loads and destroys every later one, once per engine run.</summary>
+internal sealed class KeepFirst
+{
+    private Engine? createdIn;
+
+    public bool created => createdIn is not null && createdIn == Engine.Current;
+
+    public void KeepOrDestroy(Component c)
+    {
+        if (createdIn == c.Engine)
+        {
+            c.Engine.Destroy(c.SceneObject);
+            return;
+        }
+        c.Engine.Scenes.DontDestroyOnLoad(c.SceneObject);
+        createdIn = c.Engine;
+    }
+}

@@ -1,0 +1,39 @@
+using Groundbreak.Platform.App;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Storage;
+
+namespace Groundbreak.Tests;
+
+/// <summary>An engine with the services the game expects, an empty scene, and a 60 fps simulated clock.</summary>
+internal sealed class GameWorld
+{
+    public const float Frame = 1f / 60f;
+
+    public GameWorld()
+    {
+        Engine = new Engine();
+        Store = PreferenceStore.InMemory();
+        Engine.SetService(Store);
+        Urls = new RecordingUrlOpener();
+        App = new Application(Engine, Urls, "com.groundbreak.game");
+        Engine.SetService(App);
+        Engine.Scenes.Register("Test", _ => { });
+        Engine.Scenes.LoadScene("Test");
+    }
+
+    public Engine Engine { get; }
+    public PreferenceStore Store { get; }
+    public Application App { get; }
+    public RecordingUrlOpener Urls { get; }
+
+    public IEnumerable<string> LogTexts => Engine.Log.Lines.Select(l => l.Text);
+
+    public SceneObject Create(string name, Transform? parent = null) => Engine.CreateObject(name, parent);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Frame(Frame);
+    }
+
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-4f));
+}
