@@ -76,7 +76,7 @@ public sealed class PhysicsWorld : IEngineSystem
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         bool hitTriggers = false) =>
-        Cast(origin, direction, maxDistance, c => hitTriggers || !c.IsTrigger, out hit);
+        Raycast(origin, direction, maxDistance, c => hitTriggers || !c.IsTrigger, out hit);
 
     /// <summary>
     /// Moves one particle of an effect from one point to the next: if it meets a solid collider on the
@@ -87,7 +87,7 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         var path = to - from;
         float length = path.Length();
-        if (length <= 0f || !Cast(from, path, length, c => !c.IsTrigger && !c.Transform.IsChildOf(effect.Transform), out hit))
+        if (length <= 0f || !Raycast(from, path, length, c => !c.IsTrigger && !c.Transform.IsChildOf(effect.Transform), out hit))
         {
             hit = default;
             return false;
@@ -97,7 +97,8 @@ public sealed class PhysicsWorld : IEngineSystem
         return true;
     }
 
-    private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, Func<Collider, bool> accept, out RaycastHit hit)
+    /// <summary>The first collider along a ray, within maxDistance, that the filter accepts.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Func<Collider, bool> accept, out RaycastHit hit)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
@@ -183,7 +184,13 @@ public sealed class PhysicsWorld : IEngineSystem
 
     // --- messages -----------------------------------------------------------------------------
 
-    private void BeginCollide(Arbiter arbiter) => newContacts.Add(arbiter.Handle.Data.Key);
+    private void BeginCollide(Arbiter arbiter)
+    {
+        ref var contact = ref arbiter.Handle.Data;
+        // The smoother surface decides, so a body given no friction (a driven vehicle) slides freely.
+        contact.Friction = MathF.Min(arbiter.Body1.Friction, arbiter.Body2.Friction);
+        newContacts.Add(contact.Key);
+    }
 
     private void AddCollision(ArbiterKey key)
     {
