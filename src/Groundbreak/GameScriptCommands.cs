@@ -1,0 +1,15 @@
+using Groundbreak.Platform.Scripting;
+using Groundbreak.Platform.Scripting.Commands;
+
+namespace Groundbreak;
+
+/// <summary>The commands the game's input scripts may use: the platform's, then each subsystem's.</summary>
+public static class GameScriptCommands
+{
+    public static ScriptCommandRegistry Create()
+    {
+        var registry = new ScriptCommandRegistry();
+        PlatformCommands.Register(registry);
+        return registry;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace Groundbreak;
+
+/// <summary>What the command line asks for. Parsing checks every value, so a bad one stops the game before it starts.</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage = """
+        Usage: Groundbreak [options]
+
+          (no option)        play the game in its window
+          --headless         no window and no sound: the game runs on a simulated clock of 60 frames
+                             a second, as fast as the machine goes, and prints its log to stdout
+          --level N          start playing level N (stored as the current level of the profile)
+          --scene NAME       start in the named scene (with --level too: the level is only stored)
+          --profile DIR      keep the saves and the log in DIR instead of the player's data folder
+          --script FILE      play an input script (headless or in the window)
+          --max-seconds S    stop after S simulated seconds (headless default: 900)
+          --help             show this help
+
+        Exit codes: 0 the run ended well, 1 a script expectation failed, a wait timed out, the run
+        ended an unfinished script or game code failed, 2 a bad command line or script.
+        """;
+
+    public bool Headless { get; private init; }
+    public bool Help { get; private init; }
+    public int? Level { get; private init; }
+    public string? Scene { get; private init; }
+    public string? Profile { get; private init; }
+    public string? Script { get; private init; }
+    public double? MaxSeconds { get; private init; }
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            options = name switch
+            {
+                "--headless" => options with { Headless = true },
+                "--help" => options with { Help = true },
+                "--level" => options with { Level = ParseLevel(name, Value(args, ref i)) },
+                "--scene" => options with { Scene = Value(args, ref i) },
+                "--profile" => options with { Profile = Value(args, ref i) },
+                "--script" => options with { Script = Value(args, ref i) },
+                "--max-seconds" => options with { MaxSeconds = ParseSeconds(name, Value(args, ref i)) },
+                _ => throw new CommandLineException($"unknown option '{name}'"),
+            };
+            if (!seen.Add(name)) throw new CommandLineException($"{name} is given twice");
+        }
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        // "--scene --headless" forgot the name; taking the next option as it would only confuse.
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineException($"{name} needs a value");
+        return args[++i];
+    }
+
+    private static int ParseLevel(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1
+            ? level
+            : throw new CommandLineException($"{name} takes a level number of 1 or more, not '{text}'");
+
+    private static double ParseSeconds(string name, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds > 0
+            ? seconds
+            : throw new CommandLineException($"{name} takes a number of seconds above 0, not '{text}'");
+}

@@ -1,0 +1,36 @@
+namespace Groundbreak.Tests.Launch;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void No_option_means_the_window_with_nothing_chosen() =>
+        Assert.Equal(new LaunchOptions(), LaunchOptions.Parse([]));
+
+    [Fact]
+    public void Every_option_is_read_in_any_order()
+    {
+        var o = LaunchOptions.Parse(["--script", "walk 1.script", "--max-seconds", "12.5", "--headless", "--level", "7", "--profile", "/tmp/p", "--scene", "MainMenu"]);
+        Assert.Equal((true, 7, "MainMenu", "/tmp/p", "walk 1.script", 12.5, false), (o.Headless, o.Level, o.Scene, o.Profile, o.Script, o.MaxSeconds, o.Help));
+        Assert.True(LaunchOptions.Parse(["--help"]).Help);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("headless", "unknown option 'headless'")]
+    [InlineData("--level", "--level needs a value")]
+    [InlineData("--scene --headless", "--scene needs a value")]
+    [InlineData("--level 0", "--level takes a level number of 1 or more, not '0'")]
+    [InlineData("--level -2", "--level takes a level number of 1 or more, not '-2'")]
+    [InlineData("--level three", "--level takes a level number of 1 or more, not 'three'")]
+    [InlineData("--level 2.5", "--level takes a level number of 1 or more, not '2.5'")]
+    [InlineData("--max-seconds 0", "--max-seconds takes a number of seconds above 0, not '0'")]
+    [InlineData("--max-seconds Infinity", "--max-seconds takes a number of seconds above 0, not 'Infinity'")]
+    [InlineData("--max-seconds 1,5", "--max-seconds takes a number of seconds above 0, not '1,5'")]
+    [InlineData("--headless --level 2 --headless", "--headless is given twice")]
+    [InlineData("--profile a --profile b", "--profile is given twice")]
+    public void A_bad_command_line_says_what_is_wrong(string line, string message)
+    {
+        var e = Assert.Throws<CommandLineException>(() => LaunchOptions.Parse(line.Split(' ')));
+        Assert.Equal(message, e.Message);
+    }
+}
