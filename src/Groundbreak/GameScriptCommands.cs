@@ -1,5 +1,6 @@
 using Groundbreak.Platform.Scripting;
 using Groundbreak.Platform.Scripting.Commands;
+using Groundbreak.Platform.Vehicles;
 
 namespace Groundbreak;
 
@@ -10,6 +11,7 @@ public static class GameScriptCommands
     {
         var registry = new ScriptCommandRegistry();
         PlatformCommands.Register(registry);
+        DriveToCommand.Register(registry);
         return registry;
     }
 }
