@@ -48,5 +48,11 @@ internal sealed class GameWorld
         for (int i = 0; i < frames; i++) Engine.Frame(Frame);
     }
 
+    /// <summary>Frames of exactly one fixed step each.</summary>
+    public void FixedSteps(int count)
+    {
+        for (int i = 0; i < count; i++) Engine.Frame(Platform.Timing.GameTime.FixedStep);
+    }
+
     public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-4f));
 }
