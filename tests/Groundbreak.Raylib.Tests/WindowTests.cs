@@ -55,6 +55,10 @@ public sealed class WindowFixture : IDisposable
         cam.AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 2, -6);
         cam.Transform.LookAt(new Vector3(0, 1, 2));
+        // Sound plays where the machine has a device and is silent elsewhere; either way the frame goes on.
+        var hum = cam.AddComponent<Groundbreak.Platform.Audio.AudioSource>();
+        (hum.Clip, hum.Loop, hum.Volume) = (e.Service<Groundbreak.Platform.Audio.SoundBank>().EngineHum, true, 0.2f);
+        hum.Play();
         var sun = e.CreateObject("Sun");
         sun.AddComponent<DirectionalLight>();
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);
