@@ -47,7 +47,7 @@ public sealed class WindowHost : IHost
         if (!DisplayAvailable) throw new NoDisplayException();
         this.engine = engine;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         InitWindow(Math.Max(WindowOptions.MinimumWidth, options.Width), Math.Max(WindowOptions.MinimumHeight, options.Height), Title);
         if (!IsWindowReady()) throw new NoDisplayException();
         open = true;
