@@ -12,7 +12,7 @@ public sealed record LaunchOptions
           --headless         no window and no sound: the game runs on a simulated clock of 60 frames
                              a second, as fast as the machine goes, and prints its log to stdout
           --level N          start playing level N (stored as the current level of the profile)
-          --scene NAME       start in the named scene
+          --scene NAME       start in the named scene (with --level too: the level is only stored)
           --profile DIR      keep the saves and the log in DIR instead of the player's data folder
           --script FILE      play an input script (headless or in the window)
           --max-seconds S    stop after S simulated seconds (headless default: 900)

@@ -1,4 +1,5 @@
 using Groundbreak.Flow;
+using Groundbreak.Platform.App;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
 using Groundbreak.Platform.Logging;
@@ -12,27 +13,24 @@ namespace Groundbreak;
 public static class Program
 {
     public const string LogFileName = "groundbreak.log";
+    public const string PackageIdentifier = "com.groundbreak.game";
     public const double HeadlessMaxSeconds = 900;
+
+    // A headless run plays the same on any day.
+    private static readonly DateTime HeadlessToday = new(2025, 1, 1);
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>The whole game from its command line; the writers stand for stdout and stderr.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
+        var commands = GameScriptCommands.Create();
         LaunchOptions options;
         Script? script = null;
-        var commands = GameScriptCommands.Create();
         try
         {
             options = LaunchOptions.Parse(args);
-            if (options.Help)
-            {
-                stdout.WriteLine(LaunchOptions.Usage);
-                stdout.WriteLine("Script commands (one a line, # comments, \"quoted words\" for spaces):");
-                foreach (var usage in commands.Usages) stdout.WriteLine($"  {usage}");
-                return ExitCodes.Success;
-            }
-            if (options.Script is { } path) script = new ScriptParser(commands).ParseFile(path);
+            if (!options.Help && options.Script is { } path) script = new ScriptParser(commands).ParseFile(path);
         }
         catch (CommandLineException e)
         {
@@ -45,6 +43,15 @@ public static class Program
             return ExitCodes.BadInput;
         }
 
+        if (!options.Help) return Play(options, script, stdout, stderr);
+        stdout.WriteLine(LaunchOptions.Usage);
+        stdout.WriteLine("Script commands (one a line, # comments, \"quoted words\" for spaces):");
+        foreach (var usage in commands.Usages) stdout.WriteLine($"  {usage}");
+        return ExitCodes.Success;
+    }
+
+    private static int Play(LaunchOptions options, Script? script, TextWriter stdout, TextWriter stderr)
+    {
         var engine = new Engine();
         // The script sees every line from the very start, the loading of the save included.
         var player = script is null ? null : new ScriptPlayer(script, engine);
@@ -54,7 +61,8 @@ public static class Program
         var firstScene = options.Scene ?? (options.Level is null ? GameScenes.Splash : GameScenes.GamePlay);
         if (!engine.Scenes.IsRegistered(firstScene))
         {
-            stderr.WriteLine($"groundbreak: no scene named '{firstScene}'; the scenes are {string.Join(", ", engine.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
+            var names = string.Join(", ", engine.Scenes.RegisteredNames.Order(StringComparer.Ordinal));
+            stderr.WriteLine($"groundbreak: no scene named '{firstScene}'; the scenes are {names}");
             return ExitCodes.BadInput;
         }
 
@@ -69,18 +77,29 @@ public static class Program
             return ExitCodes.BadInput;
         }
 
+        // The log file is opened only now, so a run that could not start leaves the last one's log alone.
         var folder = UserDataFolder.Resolve(options.Profile);
         using var logFile = options.Headless ? null : OpenLogFile(folder, stderr);
         if (!options.Headless && logFile is null) return ExitCodes.BadInput;
         if (logFile is not null) LogSink.Follow(engine.Log, logFile);
 
-        engine.SetService(PreferenceStore.Open(folder, engine.Log));
+        AddServices(engine, options.Headless, folder);
         if (options.Level is { } level) Preferences.Instance.Level = level;
 
         var maxSeconds = options.MaxSeconds ?? (options.Headless ? HeadlessMaxSeconds : null);
         var result = new GameRunner(host, engine, player, maxSeconds).Run(firstScene);
         foreach (var problem in result.Problems) stderr.WriteLine(problem);
         return result.ExitCode;
+    }
+
+    private static void AddServices(Engine engine, bool headless, string folder)
+    {
+        engine.SetService(PreferenceStore.Open(folder, engine.Log));
+        IUrlOpener opener = headless ? new RecordingUrlOpener() : new SystemUrlOpener();
+        var app = new Application(engine, opener, PackageIdentifier);
+        if (headless) app.Today = () => HeadlessToday;
+        engine.SetService(app);
+        engine.SetService<IAnalytics>(new LogAnalytics(engine.Log));
     }
 
     private static StreamWriter? OpenLogFile(string folder, TextWriter stderr)

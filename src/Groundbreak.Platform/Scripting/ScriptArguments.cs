@@ -21,9 +21,7 @@ public sealed class ScriptArguments
     public bool Has(string name) => IndexOf(name) < values.Count;
 
     public string Text(string name) =>
-        TryGet(name) ?? throw new ArgumentException($"{signature.Name} has no value for {name}; use Has or a default", nameof(name));
-
-    public string Text(string name, string fallback) => TryGet(name) ?? fallback;
+        TryGet(name) ?? throw new ArgumentException($"{signature.Name} has no value for {name}; ask Has first", nameof(name));
 
     /// <summary>Any finite number, such as an axis value.</summary>
     public float Number(string name)
@@ -38,7 +36,7 @@ public sealed class ScriptArguments
 
     public double Seconds(string name, double fallback) => TryGet(name) is { } text ? ParseSeconds(name, text) : fallback;
 
-    private double ParseSeconds(string name, string text)
+    private static double ParseSeconds(string name, string text)
     {
         var value = ParseNumber(name, text);
         if (value < 0) throw new ScriptArgumentException($"{name} must be zero or more seconds, not '{text}'");

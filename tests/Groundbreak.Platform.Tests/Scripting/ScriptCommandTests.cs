@@ -29,6 +29,7 @@ public class ScriptCommandTests
 
     [Theory]
     [InlineData("wait-log Ready 1", 60, "test.script:1: wait-log Ready 1: timed out after 1 s: no log line contains \"Ready\"")]
+    [InlineData("wait-log Never", 3600, "test.script:1: wait-log Never: timed out after 60 s: no log line contains \"Never\"")]
     [InlineData("wait-log ready 3", 180, "test.script:1: wait-log ready 3: timed out after 3 s: no log line contains \"ready\"")]
     [InlineData("wait 1\nexpect-log Ready", 60, "test.script:2: expect-log Ready: no log line contains \"Ready\"")]
     [InlineData("# late\nwait 2.5\nexpect-no-log \"Ready\"", 150, "test.script:3: expect-no-log Ready: a log line contains \"Ready\": [   2.000] Ready")]

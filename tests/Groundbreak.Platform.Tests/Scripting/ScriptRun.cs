@@ -23,7 +23,7 @@ internal sealed class ScriptRun
     public ScriptPlayer? Player { get; private set; }
 
     /// <summary>Runs the script (none for null) with a headless host until the runner stops.</summary>
-    public RunResult Play(string? scriptText, double? maxSeconds = 30, IHost? host = null)
+    public RunResult Play(string? scriptText, double? maxSeconds = 120, IHost? host = null)
     {
         if (scriptText is not null)
             Player = new ScriptPlayer(new ScriptParser(Commands).Parse(FileName, scriptText), Engine);
