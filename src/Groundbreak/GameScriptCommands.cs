@@ -1,3 +1,4 @@
+using Groundbreak.Platform.Presentation;
 using Groundbreak.Platform.Scripting;
 using Groundbreak.Platform.Scripting.Commands;
 using Groundbreak.Platform.Vehicles;
@@ -11,6 +12,7 @@ public static class GameScriptCommands
     {
         var registry = new ScriptCommandRegistry();
         PlatformCommands.Register(registry);
+        PresentationCommands.Register(registry);
         DriveToCommand.Register(registry);
         return registry;
     }
