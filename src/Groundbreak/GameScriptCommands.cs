@@ -1,3 +1,4 @@
+using Groundbreak.Platform.Presentation;
 using Groundbreak.Platform.Scripting;
 using Groundbreak.Platform.Scripting.Commands;
 
@@ -10,6 +11,7 @@ public static class GameScriptCommands
     {
         var registry = new ScriptCommandRegistry();
         PlatformCommands.Register(registry);
+        PresentationCommands.Register(registry);
         return registry;
     }
 }
