@@ -56,12 +56,11 @@ public abstract class Collider : Component
     /// <summary>In the world and able to touch things now.</summary>
     public bool InWorld => World is not null && Shape is not null;
 
-    /// <summary>The axis-aligned box around the volume in world space.</summary>
+    /// <summary>The axis-aligned box around the volume in world space, as of the last step or query.</summary>
     public (Vector3 Min, Vector3 Max) Bounds
     {
         get
         {
-            World?.Sync();
             if (Shape is null) return (Transform.Position, Transform.Position);
             var box = Shape.WorldBoundingBox;
             return (box.Min, box.Max);
@@ -169,7 +168,7 @@ public abstract class Collider : Component
             moved = true;
         }
         var placement = ComputePlacement();
-        if (placedParamsVersion != paramsVersion || !placement.Equals(placed))
+        if (placedParamsVersion != paramsVersion || !placement.Same(placed))
         {
             if (!ResizeShape(inner!, placement.Scale)) return false;
             ApplyPlacement(placement);
@@ -214,19 +213,17 @@ public abstract class Collider : Component
         var inverse = Quaternion.Inverse(frameRotation);
         var position = Vector3.Transform(Transform.Position - frame.Transform.Position, inverse);
         var rotation = Quaternion.Normalize(inverse * Transform.Rotation);
-        return new Placement(Round(position), rotation, scale);
+        return new Placement(position, rotation, scale);
     }
 
     private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
-    // Float noise from walking the parent chain must not count as a move.
-    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
-
     private readonly record struct Placement(Vector3 Position, Quaternion Rotation, Vector3 Scale)
     {
-        public bool Equals(Placement other) =>
-            Position == other.Position && Scale == other.Scale && MathF.Abs(Quaternion.Dot(Rotation, other.Rotation)) > 0.9999999f;
-
-        public override int GetHashCode() => HashCode.Combine(Position, Scale);
+        // Float noise from walking the parent chain must not count as a move (it would keep bodies awake).
+        public bool Same(Placement other) =>
+            Vector3.DistanceSquared(Position, other.Position) < 1e-8f &&
+            Vector3.DistanceSquared(Scale, other.Scale) < 1e-8f &&
+            MathF.Abs(Quaternion.Dot(Rotation, other.Rotation)) > 0.9999999f;
     }
 }

@@ -100,9 +100,15 @@ public sealed class PhysicsWorld : IEngineSystem
     /// <summary>The first collider along a ray, within maxDistance, that the filter accepts.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Func<Collider, bool> accept, out RaycastHit hit)
     {
+        Sync();
+        return RaycastAsOfLastStep(origin, direction, maxDistance, accept, out hit);
+    }
+
+    /// <summary>A ray cast against the volumes as the last step or query left them, for probes made every step.</summary>
+    internal bool RaycastAsOfLastStep(Vector3 origin, Vector3 direction, float maxDistance, Func<Collider, bool> accept, out RaycastHit hit)
+    {
         hit = default;
         if (direction.LengthSquared() < 1e-12f || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
-        Sync();
         var dir = (JVector)Vector3.Normalize(direction);
         bool Pre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && ColliderOf(s) is { } c && accept(c);
         bool found = float.IsPositiveInfinity(maxDistance)

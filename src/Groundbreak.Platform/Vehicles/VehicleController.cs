@@ -143,7 +143,7 @@ public sealed class VehicleController : Component
         if (float.IsPositiveInfinity(bottom)) return false;
         var origin = Transform.Position;
         float reach = MathF.Max(0f, origin.Y - bottom) + GroundTolerance;
-        if (!PhysicsWorld.Of(Engine).Raycast(origin, -Vector3.UnitY, reach, c => !c.IsTrigger && c.AttachedRigidBody != body, out var hit))
+        if (!PhysicsWorld.Of(Engine).RaycastAsOfLastStep(origin, -Vector3.UnitY, reach, c => !c.IsTrigger && c.AttachedRigidBody != body, out var hit))
             return false;
         if (hit.Normal.LengthSquared() > 1e-6f) up = Vector3.Normalize(hit.Normal);
         return true;

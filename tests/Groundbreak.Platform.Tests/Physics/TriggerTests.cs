@@ -101,6 +101,31 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_child_volume_moved_on_its_body_meets_what_is_at_its_new_place()
+    {
+        var f = new PhysicsFixture();
+        f.Box("Thrower", new Vector3(0, 1, 6), new Vector3(2, 2, 2));
+        var excavator = f.Engine.CreateObject("Excavator");
+        excavator.Transform.Position = new Vector3(0, 1, 0);
+        var log = excavator.AddComponent<MessageLog>();
+        f.Body(excavator, kinematic: true);
+        var arm = f.Engine.CreateObject("Arm", excavator.Transform);
+        var bucket = f.Engine.CreateObject("Bucket", arm.Transform);
+        bucket.Transform.LocalPosition = new Vector3(0, 0, 3);
+        bucket.AddComponent<BoxCollider>().IsTrigger = true;
+        f.Steps(2);
+        Assert.Empty(log.Lines);
+
+        arm.Transform.LocalEulerAngles = new Vector3(0, 0, 0); // unchanged: nothing to rebuild
+        bucket.Transform.LocalPosition = new Vector3(0, 0, 5.5f);
+        f.Steps(1);
+        arm.Transform.LocalEulerAngles = new Vector3(0, 90, 0); // swings the bucket away to +X
+        f.Steps(1);
+
+        Assert.Equal(["enter Thrower", "exit Thrower"], log.Lines);
+    }
+
+    [Fact]
     public void A_sleeping_body_resting_in_a_static_trigger_keeps_staying()
     {
         var f = new PhysicsFixture();
