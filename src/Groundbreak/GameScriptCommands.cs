@@ -12,8 +12,8 @@ public static class GameScriptCommands
     {
         var registry = new ScriptCommandRegistry();
         PlatformCommands.Register(registry);
-        PresentationCommands.Register(registry);
         DriveToCommand.Register(registry);
+        PresentationCommands.Register(registry);
         return registry;
     }
 }
