@@ -23,7 +23,7 @@ public static class Icons
         new(-222f, -48f, 46f, 176f, Steel, 10f),
         new(-204f, -126f, 30f, 22f, Theme.Slate, 4f),
         new(50f, -20f, 300f, 92f, Theme.Yellow, 12f),
-        new(214f, 60f, 18f, 96f, Rubber, 4f),
+        new(-50f, 56f, 18f, 80f, Rubber, 4f),
         new(96f, 70f, 160f, 126f, Theme.Yellow, 14f),
         new(96f, 80f, 116f, 82f, Glass, 8f),
         new(50f, -40f, 300f, 12f, Theme.Orange, 4f),

@@ -75,7 +75,7 @@ public static class Ui
     }
 
     /// <summary>A rounded panel with a drop shadow and a title bar; what it holds goes into <see cref="Card.Content"/>.</summary>
-    public static Card Card(Transform parent, string name, UiPlace place, string title, Color? headerColor = null)
+    public static Card Card(Transform parent, string name, UiPlace place, string title, Color? headerColor = null, float titleSize = Theme.HeadingSize)
     {
         var root = Element(parent, name, place);
         Box(root.Transform, "Shadow", UiPlace.Fill(), Theme.Shadow, Theme.CardRadius).Transform.LocalPosition = new Vector3(0f, -Theme.Drop * 1.6f, 0f);
@@ -86,7 +86,7 @@ public static class Ui
         // Square off the title bar where it meets the body.
         Box(root.Transform, "HeaderBase", UiPlace.At(Anchor.Top, 0f, Theme.HeaderHeight / 2f, 0f, -Theme.HeaderHeight / 2f), header).SceneObject.RequireComponent<UIRect>().StretchWidth();
         Stripes(root.Transform, "Tape", UiPlace.At(Anchor.Top, 0f, 14f, 0f, -Theme.HeaderHeight), new Vector2(place.Size.X, 14f)).SceneObject.RequireComponent<UIRect>().StretchWidth();
-        var heading = Label(root.Transform, "Title", UiPlace.At(Anchor.Top, 0f, Theme.HeaderHeight), title, Theme.HeadingSize, Theme.Chalk, bold: true, shadow: true);
+        var heading = Label(root.Transform, "Title", UiPlace.At(Anchor.Top, 0f, Theme.HeaderHeight), title, titleSize, Theme.Chalk, bold: true, shadow: true);
         heading.SceneObject.RequireComponent<UIRect>().StretchWidth();
 
         var content = Element(root.Transform, "Content", UiPlace.Fill(Theme.Gap));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
 using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.World;
@@ -43,8 +44,22 @@ public static class PlaceholderSite
                 Props.Block(site, $"Crate {i}.{k}", at + new Vector3(0f, size * (k + 0.5f), 0f), new Vector3(size), Props.Timber, random.Next(-20, 20));
         }
         Props.Block(site, "Container", new Vector3(-11f, 1.3f, 14f), new Vector3(6f, 2.6f, 2.4f), Props.Container, 8f);
+        Props.Piece(site, "Spoil heap", Primitives.Sphere(), new Vector3(-15f, 0f, 4f), new Vector3(7f, 3f, 6f), new Material("Spoil", Theme.Shade(Props.Dirt, -0.25f)));
+        Cabin(site);
+        var cone = new Material("Cone", Props.Cone);
+        foreach (var (x, z) in new[] { (-9.5f, -3.5f), (9.5f, -3.5f), (-9.5f, 11.5f), (9.5f, 11.5f) })
+            Props.Piece(site, "Cone", Primitives.Cone(), new Vector3(x, 0.4f, z), new Vector3(0.55f, 0.8f, 0.55f), cone);
         for (int i = 0; i < 5; i++)
             Props.Block(site, $"Barrier {i}", new Vector3(-8f + i * 4f, 0.45f, -6f), new Vector3(3f, 0.9f, 0.4f), Props.Hazard);
+    }
+
+    /// <summary>The site office: a blue cabin with a strip of windows.</summary>
+    private static void Cabin(Transform site)
+    {
+        var cabin = Props.Block(site, "Site cabin", new Vector3(12f, 1.4f, 15f), new Vector3(6f, 2.8f, 2.6f), Props.Cabin, -10f).Transform;
+        // Children of a scaled box: sizes and places in its own units.
+        Props.Block(cabin, "Windows", new Vector3(0f, 0.12f, -0.51f), new Vector3(0.8f, 0.3f, 0.02f), Props.Window);
+        Props.Block(cabin, "Roof", new Vector3(0f, 0.53f, 0f), new Vector3(1.04f, 0.06f, 1.1f), Props.Post);
     }
 
     private static void Sign(Transform site)

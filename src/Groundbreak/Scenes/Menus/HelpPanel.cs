@@ -50,7 +50,7 @@ public static class HelpPanel
     public static SceneObject Build(Transform canvas, MainMenuUI menu)
     {
         var panel = Ui.Element(canvas, "HelpScreen", UiPlace.Fill());
-        var card = Ui.Card(panel.Transform, "Card", UiPlace.Center(1720f, 880f, 0f, 50f), "HOW TO PLAY");
+        var card = Ui.Card(panel.Transform, "Card", UiPlace.Center(1720f, 870f, 0f, 64f), "HOW TO PLAY");
 
         var keys = Ui.Element(card.Content, "Keys", UiPlace.At(Anchor.TopLeft, 760f, 700f)).Transform;
         float y = 0f;
@@ -73,7 +73,7 @@ public static class HelpPanel
         Ui.Label(machines, "Gamepad", UiPlace.At(Anchor.TopLeft, 820f, 44f, 0f, y - 10f),
             "Gamepad: triggers drive, d-pad steers, A brakes, sticks work the arms.", 24f, Theme.Muted, alignment: TextAlignment.Left);
 
-        Ui.Button(panel.Transform, "Back", UiPlace.Center(320f, 100f, 0f, -450f), "BACK", ButtonStyle.Neutral)
+        Ui.Button(panel.Transform, "Back", UiPlace.Center(320f, 96f, 0f, -460f), "BACK", ButtonStyle.Neutral)
             .OnClick(menu, nameof(MainMenuUI.btn_help_Back));
         panel.SetActive(false);
         return panel;

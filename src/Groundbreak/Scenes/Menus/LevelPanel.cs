@@ -15,13 +15,13 @@ public static class LevelPanel
     public static SceneObject Build(Transform canvas, LevelSelection selection, out Button[] levelButtons)
     {
         var panel = Ui.Element(canvas, "LevelPanel", UiPlace.Fill());
-        var card = Ui.Card(panel.Transform, "Card", UiPlace.Center(1640f, 800f, 0f, 40f), "CHOOSE A SITE");
+        var card = Ui.Card(panel.Transform, "Card", UiPlace.Center(1640f, 800f, 0f, 54f), "CHOOSE A SITE");
         var grid = Ui.Element(card.Content, "Grid", UiPlace.At(Anchor.Top, Columns * ButtonWidth + (Columns - 1) * Gap, 2 * ButtonHeight + Gap, 0f, -10f));
 
         levelButtons = LevelSites.All.Select(site => LevelButton(grid.Transform, selection, site)).ToArray();
 
         Ui.Label(card.Content, "Hint", UiPlace.At(Anchor.Bottom, 1200f, 40f, 0f, 0f), "Finish a site to open the next one.", Theme.SmallSize, Theme.Muted);
-        Ui.Button(panel.Transform, "Back", UiPlace.Center(320f, 100f, 0f, -450f), "BACK", ButtonStyle.Neutral)
+        Ui.Button(panel.Transform, "Back", UiPlace.Center(320f, 96f, 0f, -460f), "BACK", ButtonStyle.Neutral)
             .OnClick(selection, nameof(LevelSelection.btn_back));
         panel.SetActive(false);
         return panel;

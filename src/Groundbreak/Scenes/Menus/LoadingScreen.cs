@@ -57,8 +57,8 @@ public static class LoadingScreen
     private static SceneObject TipCard(Transform canvas, int index, string machine, Shape[] picture, string tip)
     {
         float x = (index - (Tips.Length - 1) / 2f) * (CardWidth + CardGap);
-        var card = Ui.Card(canvas, $"Tip {index + 1}", UiPlace.Center(CardWidth, CardHeight, x, 10f), machine, Theme.Steel);
-        Icons.Draw(card.Content, "Picture", picture, UiPlace.At(Anchor.Top, 520f, 300f, 0f, 60f), 0.48f);
+        var card = Ui.Card(canvas, $"Tip {index + 1}", UiPlace.Center(CardWidth, CardHeight, x, 30f), machine, Theme.Steel, Theme.BodySize + 6f);
+        Icons.Draw(card.Content, "Picture", picture, UiPlace.At(Anchor.Top, 520f, 300f, 0f, 40f), 0.5f);
         Ui.Label(card.Content, "Tip", UiPlace.At(Anchor.Bottom, CardWidth - 2f * Theme.Gap, 130f), tip, 27f, Theme.Chalk);
         card.Root.SetActive(false);
         return card.Root;
@@ -66,10 +66,10 @@ public static class LoadingScreen
 
     private static Image Bar(Transform canvas)
     {
-        var bar = Ui.Element(canvas, "LoadingBar", UiPlace.Center(1500f, 60f, 0f, -310f)).Transform;
-        Ui.Label(bar, "Label", UiPlace.At(Anchor.Left, 220f, 60f, -240f, 0f), "LOADING", Theme.BodySize, Theme.Yellow, bold: true, TextAlignment.Right);
-        Ui.Box(bar, "Track", UiPlace.Fill(), Theme.Inset, 30f);
-        var fill = Ui.Box(bar, "Fill", UiPlace.Fill(8f), Theme.Yellow, 22f);
+        var bar = Ui.Element(canvas, "LoadingBar", UiPlace.Center(1400f, 56f, 0f, -300f)).Transform;
+        Ui.Label(bar, "Label", UiPlace.At(Anchor.TopLeft, 600f, 44f, 10f, 52f), "LOADING...", 30f, Theme.Yellow, bold: true, TextAlignment.Left);
+        Ui.Box(bar, "Track", UiPlace.Fill(), Theme.Inset, 28f);
+        var fill = Ui.Box(bar, "Fill", UiPlace.Fill(8f), Theme.Yellow, 20f);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         return fill;
@@ -78,7 +78,7 @@ public static class LoadingScreen
     /// <summary>Where the native ad stands while the level loads; the ad itself is drawn by the ad layer.</summary>
     private static void NativeAdArea(Transform canvas)
     {
-        var area = Ui.Box(canvas, "NativeAdArea", UiPlace.At(Anchor.Bottom, 1000f, 140f, 0f, 40f), Theme.Inset.WithAlpha(0.55f), 18f).Transform;
+        var area = Ui.Box(canvas, "NativeAdArea", UiPlace.At(Anchor.Bottom, 1000f, 130f, 0f, 30f), Theme.Inset.WithAlpha(0.55f), 18f).Transform;
         Ui.Label(area, "Tag", UiPlace.At(Anchor.TopLeft, 300f, 34f, 16f, -8f), "ADVERTISEMENT", 20f, Theme.Slate, bold: true, TextAlignment.Left);
     }
 }

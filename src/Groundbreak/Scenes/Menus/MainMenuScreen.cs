@@ -74,10 +74,10 @@ public static class MainMenuScreen
     /// <summary>Two tower cranes against the night, far behind the menus.</summary>
     private static void Skyline(Transform canvas)
     {
-        var shade = Theme.Shade(Theme.Asphalt, 0.08f);
+        var shade = Theme.Shade(Theme.Asphalt, 0.035f);
         var crane = Icons.TowerCrane.Select(s => s with { Color = shade }).ToArray();
-        Icons.Draw(canvas, "Crane left", crane, UiPlace.At(Anchor.BottomLeft, 500f, 300f, 180f, 120f), 1.6f);
-        Icons.Draw(canvas, "Crane right", crane, UiPlace.At(Anchor.BottomRight, 500f, 300f, -260f, 60f), 1.2f);
+        Icons.Draw(canvas, "Crane left", crane, UiPlace.At(Anchor.BottomLeft, 500f, 300f, -40f, 90f), 1.5f);
+        Icons.Draw(canvas, "Crane right", crane, UiPlace.At(Anchor.BottomRight, 500f, 300f, 60f, 40f), 1.1f);
     }
 
     private static SceneObject MainPanel(Transform canvas, MainMenuUI menu)

@@ -13,6 +13,9 @@ public static class Props
     public static readonly Color Timber = Color.FromHex("#A8743F");
     public static readonly Color Container = Color.FromHex("#C0492F");
     public static readonly Color Post = Color.FromHex("#3A3F46");
+    public static readonly Color Cabin = Color.FromHex("#3B82C4");
+    public static readonly Color Window = Color.FromHex("#CFE8F7");
+    public static readonly Color Cone = Color.FromHex("#FF7A1A");
 
     private static Material? hazard;
 
@@ -22,16 +25,20 @@ public static class Props
     public static SceneObject Block(Transform parent, string name, Vector3 position, Vector3 size, Color color, float yaw = 0f) =>
         Block(parent, name, position, size, new Material(name, color), yaw);
 
-    public static SceneObject Block(Transform parent, string name, Vector3 position, Vector3 size, Material material, float yaw = 0f)
+    public static SceneObject Block(Transform parent, string name, Vector3 position, Vector3 size, Material material, float yaw = 0f) =>
+        Piece(parent, name, Primitives.Box(), position, size, material, yaw);
+
+    /// <summary>A unit shape placed, sized and turned about the vertical.</summary>
+    public static SceneObject Piece(Transform parent, string name, Mesh mesh, Vector3 position, Vector3 size, Material material, float yaw = 0f)
     {
-        var block = new SceneObject(name, parent);
-        block.Transform.LocalPosition = position;
-        block.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        block.Transform.LocalScale = size;
-        var renderer = block.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Box();
+        var piece = new SceneObject(name, parent);
+        piece.Transform.LocalPosition = position;
+        piece.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        piece.Transform.LocalScale = size;
+        var renderer = piece.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
-        return block;
+        return piece;
     }
 
     /// <summary>A square of ground with its top face at y = 0.</summary>
