@@ -17,7 +17,7 @@ public interface IDrivingInput
     void Release();
 }
 
-/// <summary>Driving axes with no player controls behind them: only what is held (headless runs, tests).</summary>
+/// <summary>Driving axes with no player controls behind them: only what is held (an engine without the input layer).</summary>
 public sealed class HeldDrivingInput : IDrivingInput
 {
     public float Throttle { get; private set; }
