@@ -2,7 +2,7 @@ namespace Groundbreak.Platform.Audio;
 
 /// <summary>
 /// The game's sounds, synthesised once at start-up so there is no asset pipeline: an engine hum that
-/// loops, a button click, a shot, a blast, and two music loops. Noise is seeded, so every run makes the
+/// loops, a button click, a shot, a blast, and three music loops. Noise is seeded, so every run makes the
 /// same sounds.
 /// </summary>
 public sealed class SoundBank
@@ -17,6 +17,8 @@ public sealed class SoundBank
         Blast = Make("Blast", 1.8f, (t, n) => (n * 0.9f + MathF.Sin(MathF.Tau * (55f - 20f * t) * t) * 0.6f) * MathF.Exp(-t * 2.6f) * MathF.Min(1f, t * 200f));
         MenuMusic = Music("MenuMusic", new[] { 0, 4, 7, 12, 7, 4, 2, 5, 9, 5, 2, -3 }, 96f);
         LevelMusic = Music("LevelMusic", new[] { 0, 3, 7, 10, 7, 3, 5, 8, 12, 8, 5, 1 }, 112f);
+        // Low and slow in a minor key, for the attack that opens the game.
+        StoryMusic = Music("StoryMusic", new[] { -12, -12, -9, -12, -5, -12, -4, -5, -12, -12, -9, -7, -8, -12, -13, -12 }, 84f);
     }
 
     public AudioClip EngineHum { get; }
@@ -25,8 +27,9 @@ public sealed class SoundBank
     public AudioClip Blast { get; }
     public AudioClip MenuMusic { get; }
     public AudioClip LevelMusic { get; }
+    public AudioClip StoryMusic { get; }
 
-    public IEnumerable<AudioClip> All => new[] { EngineHum, Click, Shot, Blast, MenuMusic, LevelMusic };
+    public IEnumerable<AudioClip> All => new[] { EngineHum, Click, Shot, Blast, MenuMusic, LevelMusic, StoryMusic };
 
     // A diesel idle: a low fundamental with firing pulses, a whole number of cycles so the loop is seamless.
     private static float EngineHumSample(float t, float noise)

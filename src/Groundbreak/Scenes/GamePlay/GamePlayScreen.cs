@@ -26,6 +26,8 @@ public static class GamePlayScreen
 
         var canvasObject = roots.Add("Canvas");
         canvasObject.Tag = "Canvas";
+        // Shells of the first site play their blasts here.
+        canvasObject.AddComponent<AudioSource>();
         Ui.Canvas(canvasObject, 0);
         var canvas = canvasObject.Transform;
         var hud = Hud.Build(canvas, gm, site);
@@ -77,7 +79,7 @@ public static class GamePlayScreen
         {
             var root = new SceneObject($"Level{n}", host.Transform);
             root.SetActive(false);
-            LevelContent.Build(new LevelContext(LevelSites.Of(n), root, hud.Controls, briefings, gm));
+            LevelContent.Build(new LevelContext(LevelSites.Of(n), root, hud.Controls, briefings, gm, hud.Panel, hud.BarRoot));
             return root;
         }).ToArray();
         manager.curLevel = 1;

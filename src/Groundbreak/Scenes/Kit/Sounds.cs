@@ -10,4 +10,9 @@ public static class Sounds
 
     public static AudioClip? Click => Bank?.Click;
     public static AudioClip? MenuMusic => Bank?.MenuMusic;
+    public static AudioClip? LevelMusic => Bank?.LevelMusic;
+    public static AudioClip? StoryMusic => Bank?.StoryMusic;
+    public static AudioClip? EngineHum => Bank?.EngineHum;
+    public static AudioClip? Shot => Bank?.Shot;
+    public static AudioClip? Blast => Bank?.Blast;
 }

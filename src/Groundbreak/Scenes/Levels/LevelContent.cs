@@ -5,7 +5,7 @@ public static class LevelContent
 {
     private static readonly Action<LevelContext>[] Builders =
     {
-        PlaceholderSite.Build, // 1
+        Level01.Build, // 1
         PlaceholderSite.Build, // 2
         PlaceholderSite.Build, // 3
         PlaceholderSite.Build, // 4

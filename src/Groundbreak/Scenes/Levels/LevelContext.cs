@@ -5,9 +5,11 @@ namespace Groundbreak.Scenes.Levels;
 
 /// <summary>
 /// What a level's content is built into: its own root (woken only when the level is played), the
-/// gameplay panel's room for its on-screen controls, the place for its briefing panel, and the level controller.
+/// gameplay panel's room for its on-screen controls, the place for its briefing panel, the level
+/// controller, the gameplay panel itself and the work bar's root.
 /// </summary>
-public sealed record LevelContext(LevelSite Site, SceneObject Root, Transform Controls, Transform Briefings, GameManager GameManager)
+public sealed record LevelContext(LevelSite Site, SceneObject Root, Transform Controls, Transform Briefings, GameManager GameManager,
+    SceneObject GamePlayPanel, SceneObject WorkBar)
 {
     public int Number => Site.Number;
 }

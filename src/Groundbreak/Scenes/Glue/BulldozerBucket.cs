@@ -1,0 +1,69 @@
+using System.Numerics;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.UI;
+using Groundbreak.Platform.Vehicles;
+using Groundbreak.Vehicles.Earthmoving;
+
+namespace Groundbreak.Scenes.Glue;
+
+/// <summary>
+/// The bulldozer's Load and Unload buttons. Load scoops the debris ("PickAble") nearest the point just
+/// ahead of the blade, when one lies within reach; Unload tips the bucket. Each button is usable only when
+/// its press would do something: Load with the bucket empty, debris in reach and the machine at rest from
+/// its last move; Unload with a load in the bucket.
+/// </summary>
+public sealed class BulldozerBucket : Component
+{
+    public const string DebrisTag = "PickAble";
+
+    public Buildozer buildozer = null!;
+    public Button? loadButton;
+    public Button? unloadButton;
+    /// <summary>Metres ahead of the bulldozer's centre where the blade scoops.</summary>
+    public float scoopAhead = 3f;
+    /// <summary>How far from that point debris can be taken.</summary>
+    public float reach = 2.5f;
+
+    private SceneObject? scooped;
+
+    public void btnLoad()
+    {
+        if (!CanLoad() || InReach() is not { } target) return;
+        scooped = target;
+        buildozer.LoadFront(target);
+    }
+
+    public void btnUnload() => buildozer.UnloadFront();
+
+    /// <summary>The debris the blade would take now, if any. The piece being scooped is not offered twice.</summary>
+    public SceneObject? InReach()
+    {
+        var point = ScoopPoint;
+        SceneObject? best = null;
+        float bestDistance = reach;
+        foreach (var o in Engine.FindAllWithTag(DebrisTag))
+        {
+            if (o == scooped) continue;
+            float d = Vector3.Distance(Flat(o.Transform.Position), Flat(point));
+            if (d > bestDistance) continue;
+            best = o;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    protected override void Update()
+    {
+        if (loadButton is not null) loadButton.Interactable = CanLoad() && InReach() is not null;
+        if (unloadButton is not null) unloadButton.Interactable = buildozer.load && Drivable;
+    }
+
+    private Vector3 ScoopPoint => buildozer.Transform.Position + Flat(buildozer.Transform.Forward) * scoopAhead;
+
+    private bool CanLoad() => !buildozer.load && Drivable;
+
+    // The machine is held still while its arm works; a press then would start a second scoop.
+    private bool Drivable => buildozer.GetComponent<VehicleController>()?.DrivingControlEnabled == true;
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+}

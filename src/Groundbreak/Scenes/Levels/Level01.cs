@@ -1,0 +1,84 @@
+using Groundbreak.Construction;
+using Groundbreak.Flow;
+using Groundbreak.Platform.Audio;
+using Groundbreak.Platform.Core;
+using Groundbreak.Scenes.GamePlay;
+using Groundbreak.Scenes.Glue;
+using Groundbreak.Scenes.Kit;
+
+namespace Groundbreak.Scenes.Levels;
+
+/// <summary>
+/// The first site, Border Wall: an enemy tank shells the border wall while two cameras take turns
+/// watching, the commander and the builder talk it over, and then the player clears the debris with
+/// the bulldozer, into the highlighted bay and, from "Fill up the area" on, into the second one.
+/// Each rubble chunk that lands in the highlighted bay is a unit of the bar's 100, so ten loads of ten
+/// chunks finish the level. There are thirteen pieces of debris: the load that leaves three behind
+/// moves the highlight to the second bay as it lands, so it counts for nothing, and two more are spare.
+/// </summary>
+public static class Level01
+{
+    /// <summary>The border wall runs along x at this z; the enemy comes from beyond it, our yard lies before it.</summary>
+    public const float WallZ = 20f;
+
+    public static void Build(LevelContext level)
+    {
+        var root = level.Root.Transform;
+        var templates = new SceneObject("Templates", root);
+        templates.SetActive(false);
+
+        Level01Site.Build(root);
+        var set = Level01Story.Build(root, templates.Transform, level.Site.Sky);
+        var talkers = Level01Story.Conversation(root, level.Site.Sky);
+        var task = Level01Task.Build(root, templates.Transform, level.Site.Sky);
+
+        var mission = Mission(root, level.Briefings);
+        var director = new SceneObject("Story", root);
+        var music = director.AddComponent<AudioSource>();
+        (music.Loop, music.Volume) = (true, 0.5f);
+        var story = director.AddComponent<HandlingFirstLevel>();
+
+        var bucket = task.Bulldozer.SceneObject.AddComponent<BulldozerBucket>();
+        bucket.buildozer = task.Bulldozer;
+        var controls = Level01Ui.BulldozerControls(level.Controls, bucket, mission.txtStory);
+        var conversation = Level01Ui.ConversationPanel(level.Briefings);
+        task.Bulldozer.driveControls = controls;
+
+        story.followCamera = set.FollowCamera;
+        story.tankCamera = set.TankCamera;
+        story.animationOjbects = set.Root;
+        story.talkingCharacters = talkers.Root;
+        story.clearObjects = task.Root;
+        story.allControls = level.GamePlayPanel;
+        story.skipPannel = Level01Ui.SkipPanel(level.Briefings, story);
+        story.audioSource = music;
+        story.animMusic = Sounds.StoryMusic;
+        story.gameMusic = Sounds.LevelMusic;
+        story.count = 0;
+        story.character1 = conversation.Commander;
+        story.character2 = conversation.Builder;
+        story.conversationPanel = conversation.Panel;
+        story.character1Anim = talkers.Commander;
+        story.character2Anim = talkers.Builder;
+        story.progressBar = level.WorkBar;
+        story.bulldozer = task.Bulldozer.SceneObject;
+        story.bulldozerPosition = task.Start;
+        story.driveControls = controls;
+    }
+
+    // The story hands the bulldozer over itself, so the briefing component places no vehicle here.
+    private static MissionAI Mission(Transform root, Transform briefings)
+    {
+        var host = new SceneObject("Mission", root);
+        var panel = BriefingPanel.Build(briefings);
+        var mission = host.AddComponent<MissionAI>();
+        mission.buttonSound = Sounds.Click;
+        mission.audioSource = host.AddComponent<AudioSource>();
+        mission.txtStory = panel.Story;
+        mission.levelStory = HandlingFirstLevel.FirstTask;
+        mission.missionPanel = panel.Root;
+        mission.panelChild = panel.Body;
+        panel.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
+        return mission;
+    }
+}
