@@ -27,9 +27,9 @@ public static class Level01
         var templates = new SceneObject("Templates", root);
         templates.SetActive(false);
 
-        Level01Site.Build(root);
         var set = Level01Story.Build(root, templates.Transform, level.Site.Sky);
         var talkers = Level01Story.Conversation(root, level.Site.Sky);
+        Level01Site.Build(root);
         var task = Level01Task.Build(root, templates.Transform, level.Site.Sky);
 
         var mission = Mission(root, level.Briefings);

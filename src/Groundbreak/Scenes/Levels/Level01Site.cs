@@ -9,11 +9,12 @@ namespace Groundbreak.Scenes.Levels;
 /// <summary>
 /// The ground of the first site, which stays through the whole level: our yard south of the border
 /// wall with its office, stores and the two rubble bays, the open field north of it where the tank
-/// comes from, watchtowers, trees and the sun. The ground ends 80 m out; past its edge is a fall.
+/// comes from, watchtowers, trees, hills on the skyline and the sun. The ground ends 200 m out; past
+/// its edge is a fall.
 /// </summary>
 internal static class Level01Site
 {
-    public const float GroundSize = 160f;
+    public const float GroundSize = 400f;
     private static readonly Vector3 OfficeAt = new(-20f, 0f, -18f);
 
     /// <summary>Where the two people of the conversation stand: on the gravel before the office door.</summary>
@@ -35,7 +36,8 @@ internal static class Level01Site
     public static void Build(Transform level)
     {
         var site = new SceneObject("Site", level).Transform;
-        Props.Sun(site);
+        // From behind the bulldozer's camera, which mostly looks toward the wall; the story sets bring their own.
+        Props.Sun(site).Transform.LocalEulerAngles = new Vector3(45f, 20f, 0f);
         var ground = Props.Ground(site, GroundSize, Field);
         ground.AddComponent<BoxCollider>();
         Props.Block(site, "Yard", new Vector3(0f, 0.01f, -6f), new Vector3(56f, 0.02f, 48f), Yard);
@@ -46,6 +48,20 @@ internal static class Level01Site
         Stores(site);
         foreach (float x in new[] { -26f, 26f }) Watchtower(site, new Vector3(x, 0f, Level01.WallZ - 2.5f));
         Trees(site);
+        Hills(site);
+    }
+
+    private static void Hills(Transform site)
+    {
+        var random = new Random(3);
+        for (int i = 0; i < 14; i++)
+        {
+            float angle = i / 14f * MathF.Tau;
+            float radius = 150f + (float)random.NextDouble() * 30f;
+            var size = new Vector3(60f + (float)random.NextDouble() * 50f, 18f + (float)random.NextDouble() * 22f, 50f);
+            new MeshParts().Sphere(Vector3.Zero, size, i % 2 == 0 ? Color.FromHex("#6F7E4A") : Color.FromHex("#66754A"))
+                .Child(site, $"Hill {i + 1}", new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius), new Vector3(0f, angle * Angles.RadToDeg, 0f));
+        }
     }
 
     /// <summary>A three-sided bay of concrete blocks, open toward the wall, that holds the rubble.</summary>

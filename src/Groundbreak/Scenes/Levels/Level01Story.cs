@@ -32,6 +32,7 @@ internal static class Level01Story
     public static Set Build(Transform level, Transform templates, Color sky)
     {
         var root = new SceneObject("StorySet", level);
+        FacingSun(root.Transform);
         Wall(root.Transform);
 
         var tank = Level01Tank.Build(root.Transform, "Tank", new Vector3(2f, 0f, 80f), 180f);
@@ -58,6 +59,7 @@ internal static class Level01Story
     public static Talkers Conversation(Transform level, Color sky)
     {
         var root = new SceneObject("Talkers", level);
+        FacingSun(root.Transform);
         var spot = Level01Site.OfficeFront;
         var commander = Level01Figures.Build(root.Transform, "Commander", Level01Figures.Commander, spot + new Vector3(-0.8f, 0f, 0f), 40f);
         var builder = Level01Figures.Build(root.Transform, "Builder", Level01Figures.Builder, spot + new Vector3(0.8f, 0f, 0f), -40f);
@@ -68,6 +70,12 @@ internal static class Level01Story
         root.SetActive(false);
         return new Talkers(root, commander, builder);
     }
+
+    /// <summary>
+    /// The light of a story shot, which looks the other way from the bulldozer's camera: the sets are
+    /// built ahead of the site, so while one stands its sun is the first and lights the scene.
+    /// </summary>
+    private static void FacingSun(Transform set) => Props.Sun(set).Transform.LocalEulerAngles = new Vector3(40f, 200f, 0f);
 
     /// <summary>One slab of the border wall, on a wider foot, with a darker cap.</summary>
     public static Mesh SegmentMesh(string name, float height) => new MeshParts()

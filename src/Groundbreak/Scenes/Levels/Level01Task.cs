@@ -55,7 +55,7 @@ internal static class Level01Task
         var camera = new SceneObject("BulldozerCamera", root.Transform);
         camera.AddComponent<Camera>().Background = sky;
         var rig = camera.AddComponent<DrivingCamera>();
-        (rig.Target, rig.Distance, rig.Height, rig.LookHeight) = (dozer.Transform, 11f, 6.5f, 1.2f);
+        (rig.Target, rig.Distance, rig.Height, rig.LookHeight) = (dozer.Transform, 10f, 7f, 1f);
 
         root.SetActive(false);
         return new Task(root, dozer, start.Transform, container1, container2);

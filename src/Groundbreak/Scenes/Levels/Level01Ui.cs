@@ -28,7 +28,7 @@ internal static class Level01Ui
         var skip = Ui.Button(panel.Transform, "Skip", UiPlace.At(Anchor.TopRight, 290f, 104f, -36f, -120f), "SKIP  >>", ButtonStyle.Neutral)
             .OnClick(story, nameof(HandlingFirstLevel.BtnSkip));
         skip.Button.Shortcut = Key.Enter;
-        Ui.Label(panel.Transform, "Skip key", UiPlace.At(Anchor.TopRight, 290f, 36f, -36f, -232f), "or press Enter", Theme.SmallSize, Theme.Muted);
+        Ui.Label(panel.Transform, "Skip key", UiPlace.At(Anchor.TopRight, 290f, 36f, -36f, -232f), "or press Enter", Theme.SmallSize, Theme.Chalk, shadow: true);
         panel.SetActive(false);
         return panel;
     }

@@ -1,0 +1,39 @@
+using Groundbreak.Flow;
+using Groundbreak.Platform.App;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Hosting;
+using Groundbreak.Platform.Scripting;
+using Groundbreak.Platform.Storage;
+using Groundbreak.Scenes;
+
+namespace Groundbreak.Tests.Levels;
+
+/// <summary>
+/// The gameplay scene at a level, played headless by a script the way the game's command line plays it,
+/// with the engine kept afterwards so a test can look at what the level did.
+/// </summary>
+internal sealed class GamePlayRun
+{
+    public GamePlayRun(int level)
+    {
+        Engine = new Engine();
+        Host = new HeadlessHost();
+        Host.Open(Engine);
+        Engine.SetService(PreferenceStore.InMemory());
+        Engine.SetService(new Application(Engine, new RecordingUrlOpener(), Program.PackageIdentifier));
+        Engine.SetService<IAnalytics>(new LogAnalytics(Engine.Log));
+        GameScenes.Register(Engine.Scenes);
+        Preferences.Instance.Level = level;
+    }
+
+    public Engine Engine { get; }
+    public HeadlessHost Host { get; }
+
+    public RunResult Play(string script, double maxSeconds = Program.HeadlessMaxSeconds)
+    {
+        var parsed = new ScriptParser(GameScriptCommands.Create()).Parse("test script", script);
+        return new GameRunner(Host, Engine, new ScriptPlayer(parsed, Engine), maxSeconds).Run(GameScenes.GamePlay);
+    }
+
+    public IEnumerable<string> Log => Engine.Log.Lines.Select(l => l.ToString());
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.UI;
+using Groundbreak.Platform.Vehicles;
+using Groundbreak.Scenes.Glue;
+using Groundbreak.Vehicles.Earthmoving;
+
+namespace Groundbreak.Tests.Scenes;
+
+public class BulldozerBucketTests
+{
+    private readonly GameWorld world = new();
+    private readonly BulldozerBucket bucket;
+    private readonly Buildozer dozer;
+    private readonly Button load;
+    private readonly Button unload;
+
+    /// <summary>A bulldozer at the origin facing +Z; its blade scoops 3 m ahead, within 2.5 m of that point.</summary>
+    public BulldozerBucketTests()
+    {
+        world.Progress.Level = 1;
+        var o = world.Create("Bulldozer");
+        o.SetActive(false);
+        o.AddComponent<VehicleController>().DrivingControlEnabled = true;
+        dozer = o.AddComponent<Buildozer>();
+        dozer.front = world.Create("Front", o.Transform);
+        dozer.hand = world.Create("Hand", dozer.front.Transform);
+        dozer.handMesh = world.Create("Load", dozer.hand.Transform);
+        bucket = o.AddComponent<BulldozerBucket>();
+        bucket.buildozer = dozer;
+        (bucket.scoopAhead, bucket.reach) = (3f, 2.5f);
+        load = bucket.loadButton = world.Create("LoadButton").AddComponent<Button>();
+        unload = bucket.unloadButton = world.Create("UnloadButton").AddComponent<Button>();
+        o.SetActive(true);
+    }
+
+    private SceneObject Debris(string name, float x, float z)
+    {
+        var d = world.Create(name);
+        d.Tag = "PickAble";
+        d.Transform.Position = new Vector3(x, 0.3f, z);
+        return d;
+    }
+
+    [Theory]
+    [InlineData(0f, 3f, "A")]
+    [InlineData(0f, 5.4f, "A")]
+    [InlineData(2.4f, 3f, "A")]
+    [InlineData(0f, 0.6f, "A")]
+    [InlineData(0f, 5.6f, null)]
+    [InlineData(0f, -1f, null)]
+    [InlineData(-3f, 3f, null)]
+    public void Only_debris_within_reach_of_the_point_ahead_of_the_blade_can_be_loaded(float x, float z, string? expected)
+    {
+        Debris("A", x, z);
+        world.Step();
+
+        Assert.Equal(expected, bucket.InReach()?.Name);
+        Assert.Equal(expected is not null, load.Interactable);
+    }
+
+    [Fact]
+    public void Of_two_pieces_in_reach_the_one_nearest_the_blade_is_taken_and_the_other_stays()
+    {
+        var far = Debris("Far", 0f, 4.6f);
+        var near = Debris("Near", 0.5f, 2.5f);
+        world.Step();
+
+        bucket.btnLoad();
+        world.Run(1.1f);
+
+        Assert.True(near.IsDestroyed);
+        Assert.False(far.IsDestroyed);
+    }
+
+    [Fact]
+    public void While_the_arm_scoops_a_second_press_takes_nothing_and_unload_waits_for_the_load()
+    {
+        var first = Debris("First", 0f, 3f);
+        var second = Debris("Second", 0f, 4f);
+        world.Step();
+        Assert.False(unload.Interactable);
+
+        bucket.btnLoad();
+        world.Step();
+        Assert.False(load.Interactable);
+        bucket.btnLoad();
+        world.Run(2.1f);
+
+        Assert.True(first.IsDestroyed);
+        Assert.False(second.IsDestroyed);
+        Assert.True(dozer.load);
+        Assert.True(unload.Interactable);
+        Assert.False(load.Interactable);
+    }
+}
