@@ -58,6 +58,17 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
+    public void Exit_asks_first_and_then_quits()
+    {
+        var world = new SceneWorld("MainMenu");
+        world.Press(nameof(MainMenuUI.btn_Exit));
+        Assert.False(world.Engine.QuitRequested);
+
+        world.Press(nameof(MainMenuUI.btn_Exit_Yes));
+        Assert.True(world.Engine.QuitRequested);
+    }
+
+    [Fact]
     public void A_second_visit_to_the_menu_keeps_one_orchestrator_one_music_and_one_keep_awake()
     {
         var world = new SceneWorld("MainMenu");
