@@ -20,7 +20,10 @@ internal sealed unsafe class RaylibAudio : IAudioOutput
     /// <summary>The device's output, or null (and one log line) when the machine has no sound device.</summary>
     public static RaylibAudio? TryOpen(DebugLog log)
     {
-        InitAudioDevice();
+        // A machine without sound makes the audio libraries print a screenful; our one line says it all.
+        SetTraceLogLevel(TraceLogLevel.None);
+        using (QuietStandardError.Begin()) InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (IsAudioDeviceReady()) return new RaylibAudio();
         log.Write("No audio device: the game plays without sound");
         return null;

@@ -1,7 +1,11 @@
 namespace Groundbreak.Raylib;
 
-/// <summary>How the window opens: its size in pixels, full screen or not, and where F12 saves pictures.</summary>
-public sealed record WindowOptions(int Width = WindowOptions.DefaultWidth, int Height = WindowOptions.DefaultHeight, bool Fullscreen = false, string? ScreenshotFolder = null)
+/// <summary>
+/// How the window opens: its size in pixels, full screen or not, where F12 saves pictures, and whether
+/// frames wait for the display (off only to measure how fast the drawing is).
+/// </summary>
+public sealed record WindowOptions(int Width = WindowOptions.DefaultWidth, int Height = WindowOptions.DefaultHeight, bool Fullscreen = false,
+    string? ScreenshotFolder = null, bool VSync = true)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

@@ -32,7 +32,7 @@ public sealed class WindowFixture : IDisposable
         if (!WindowHost.DisplayAvailable) return;
         Engine = new Engine();
         Host = new WindowHost(new WindowOptions(1280, 720, ScreenshotFolder: Folder));
-        Engine.Scenes.Register("Lit", _ => Build(Engine));
+        Engine.Scenes.Register("Lit", _ => Build(Engine, SignOffset));
         Host.Open(Engine);
         Commands = new ScriptCommandRegistry();
         PlatformCommands.Register(Commands);
@@ -46,15 +46,22 @@ public sealed class WindowFixture : IDisposable
 
     public Camera Camera => Engine.FindObjectOfType<Camera>()!;
 
+    /// <summary>The sign's texture offset in the scene each run builds.</summary>
+    public Vector2 SignOffset { get; set; }
+
     public RunResult Play(string script) =>
         new GameRunner(Host, Engine, new ScriptPlayer(new ScriptParser(Commands).Parse("window.script", script), Engine), 30).Run("Lit");
 
-    private static void Build(Engine e)
+    private static void Build(Engine e, Vector2 signOffset)
     {
         var cam = e.CreateObject("Camera");
         cam.AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 2, -6);
         cam.Transform.LookAt(new Vector3(0, 1, 2));
+        // Sound plays where the machine has a device and is silent elsewhere; either way the frame goes on.
+        var hum = cam.AddComponent<Groundbreak.Platform.Audio.AudioSource>();
+        (hum.Clip, hum.Loop, hum.Volume) = (e.Service<Groundbreak.Platform.Audio.SoundBank>().EngineHum, true, 0.2f);
+        hum.Play();
         var sun = e.CreateObject("Sun");
         sun.AddComponent<DirectionalLight>();
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);
@@ -72,6 +79,12 @@ public sealed class WindowFixture : IDisposable
         Solid("Ground", Primitives.Plane(), new GameColor(0.25f, 0.6f, 0.25f), Vector3.Zero, new Vector3(60, 1, 60));
         Solid("RightBox", Primitives.Box(), new GameColor(0.85f, 0.1f, 0.1f), new Vector3(2.5f, 1, 2), new Vector3(1.5f));
         Solid("LeftBox", Primitives.Box(), new GameColor(0.1f, 0.2f, 0.9f), new Vector3(-2.5f, 1, 2), new Vector3(1.5f));
+
+        // A sign whose texture is yellow on its left half and magenta on its right.
+        var sign = Solid("Sign", Primitives.Box(), GameColor.White, new Vector3(-3.5f, 3.6f, 4), new Vector3(3, 1.2f, 0.1f));
+        sign.SharedMaterial!.MainTexture = Texture.Generate("Halves", 16, 4, (x, _) => x < 8 ? new GameColor(1, 0.9f, 0) : new GameColor(0.9f, 0, 0.9f));
+        sign.SharedMaterial.Lit = false;
+        sign.SharedMaterial.MainTextureOffset = signOffset;
 
         var canvas = e.CreateObject("Canvas").AddComponent<Canvas>();
         var panel = e.CreateObject("TitlePanel", canvas.Transform);
@@ -143,12 +156,33 @@ public class WindowTests(WindowFixture window) : IClassFixture<WindowFixture>
     }
 
     [WindowFact]
+    public void A_texture_reads_the_right_way_round_and_its_offset_scrolls_it()
+    {
+        window.SignOffset = Vector2.Zero;
+        var still = Shot("sign.png");
+        var sign = window.Engine.Find("Sign")!;
+        var left = window.Camera.WorldToScreenPoint(sign.Transform.TransformPoint(new Vector3(-0.25f, 0, -0.5f)));
+        var right = window.Camera.WorldToScreenPoint(sign.Transform.TransformPoint(new Vector3(0.25f, 0, -0.5f)));
+        bool Yellow((byte r, byte g, byte b) p) => p.r > 200 && p.g > 180 && p.b < 80;
+        bool Magenta((byte r, byte g, byte b) p) => p.r > 180 && p.g < 80 && p.b > 180;
+
+        Assert.True(Yellow(still[(int)left.X, (int)left.Y]) && Magenta(still[(int)right.X, (int)right.Y]),
+            $"left half {still[(int)left.X, (int)left.Y]}, right half {still[(int)right.X, (int)right.Y]}");
+
+        window.SignOffset = new Vector2(0.5f, 0);
+        var scrolled = Shot("sign-scrolled.png");
+        Assert.True(Magenta(scrolled[(int)left.X, (int)left.Y]) && Yellow(scrolled[(int)right.X, (int)right.Y]),
+            $"after scrolling: left {scrolled[(int)left.X, (int)left.Y]}, right {scrolled[(int)right.X, (int)right.Y]}");
+        window.SignOffset = Vector2.Zero;
+    }
+
+    [WindowFact]
     public void Meshes_are_uploaded_once_however_many_frames_draw_them()
     {
         window.Play("wait 0.2");
         int uploaded = window.Host.UploadedMeshes;
         window.Play("wait 0.5");
-        Assert.Equal(2, uploaded); // one plane, one box shared by both boxes
+        Assert.Equal(2, uploaded); // one plane, one box shared by the boxes and the sign
         Assert.Equal(uploaded, window.Host.UploadedMeshes);
     }
 }

@@ -55,7 +55,8 @@ public static class Primitives
             var d1 = new Vector3(MathF.Sin(t1), 0, MathF.Cos(t1));
             var n0 = Vector3.Normalize(d0 + Vector3.UnitY * slope);
             var n1 = Vector3.Normalize(d1 + Vector3.UnitY * slope);
-            float u0 = (float)i / segments, u1 = (float)(i + 1) / segments;
+            // Texture u runs to the right as the side is seen from outside, upright.
+            float u0 = 1f - (float)i / segments, u1 = 1f - (float)(i + 1) / segments;
             int a = b.Vertex(d0 * bottomRadius + Vector3.UnitY * y0, n0, new(u0, 1));
             int c = b.Vertex(d1 * bottomRadius + Vector3.UnitY * y0, n1, new(u1, 1));
             int e = b.Vertex(d1 * topRadius + Vector3.UnitY * y1, n1, new(u1, 0));
@@ -86,7 +87,7 @@ public static class Primitives
             {
                 float theta = MathF.Tau * i / segments;
                 var n = new Vector3(MathF.Sin(phi) * MathF.Sin(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Cos(theta));
-                grid[j, i] = b.Vertex(n * radius, n, new((float)i / segments, (float)j / rings));
+                grid[j, i] = b.Vertex(n * radius, n, new(1f - (float)i / segments, (float)j / rings));
             }
         }
         for (int j = 0; j < rings; j++)
@@ -168,13 +169,16 @@ public static class Primitives
             indices.Add(c);
         }
 
-        /// <summary>A square face at centre c spanned by half-axes u and v, facing n.</summary>
+        /// <summary>
+        /// A square face at centre c spanned by half-axes u and v, facing n. Seen from outside with v up,
+        /// u points left (u x v = n in our left-handed axes), so the texture runs from +u to -u.
+        /// </summary>
         public void Quad(Vector3 c, Vector3 u, Vector3 v, Vector3 n)
         {
-            int a = Vertex(c - u - v, n, new(0, 1));
-            int b = Vertex(c + u - v, n, new(1, 1));
-            int d = Vertex(c + u + v, n, new(1, 0));
-            int e = Vertex(c - u + v, n, new(0, 0));
+            int a = Vertex(c - u - v, n, new(1, 1));
+            int b = Vertex(c + u - v, n, new(0, 1));
+            int d = Vertex(c + u + v, n, new(0, 0));
+            int e = Vertex(c - u + v, n, new(1, 0));
             Triangle(a, b, d);
             Triangle(a, d, e);
         }
