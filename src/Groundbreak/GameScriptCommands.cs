@@ -1,3 +1,4 @@
+using Groundbreak.Platform.Presentation;
 using Groundbreak.Platform.Scripting;
 using Groundbreak.Platform.Scripting.Commands;
 using Groundbreak.Platform.Vehicles;
@@ -12,6 +13,7 @@ public static class GameScriptCommands
         var registry = new ScriptCommandRegistry();
         PlatformCommands.Register(registry);
         DriveToCommand.Register(registry);
+        PresentationCommands.Register(registry);
         return registry;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Groundbreak.Raylib;
 
 namespace Groundbreak;
 
@@ -16,6 +17,8 @@ public sealed record LaunchOptions
           --profile DIR      keep the saves and the log in DIR instead of the player's data folder
           --script FILE      play an input script (headless or in the window)
           --max-seconds S    stop after S simulated seconds (headless default: 900)
+          --size WxH         the window's size in pixels (default 1280x720, at least 640x360)
+          --fullscreen       open the window full screen (F11 switches at any time)
           --help             show this help
 
         Exit codes: 0 the run ended well, 1 a script expectation failed, a wait timed out, the run
@@ -29,6 +32,9 @@ public sealed record LaunchOptions
     public string? Profile { get; private init; }
     public string? Script { get; private init; }
     public double? MaxSeconds { get; private init; }
+    public int WindowWidth { get; private init; } = WindowOptions.DefaultWidth;
+    public int WindowHeight { get; private init; } = WindowOptions.DefaultHeight;
+    public bool Fullscreen { get; private init; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -46,6 +52,8 @@ public sealed record LaunchOptions
                 "--profile" => options with { Profile = Value(args, ref i) },
                 "--script" => options with { Script = Value(args, ref i) },
                 "--max-seconds" => options with { MaxSeconds = ParseSeconds(name, Value(args, ref i)) },
+                "--size" => ParseSize(options, name, Value(args, ref i)),
+                "--fullscreen" => options with { Fullscreen = true },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
             if (!seen.Add(name)) throw new CommandLineException($"{name} is given twice");
@@ -71,4 +79,17 @@ public sealed record LaunchOptions
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds > 0
             ? seconds
             : throw new CommandLineException($"{name} takes a number of seconds above 0, not '{text}'");
+
+    private static LaunchOptions ParseSize(LaunchOptions options, string name, string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
+            w is >= WindowOptions.MinimumWidth and <= MaximumSide && h is >= WindowOptions.MinimumHeight and <= MaximumSide)
+            return options with { WindowWidth = w, WindowHeight = h };
+        throw new CommandLineException($"{name} takes WIDTHxHEIGHT in pixels, at least {WindowOptions.MinimumWidth}x{WindowOptions.MinimumHeight}, not '{text}'");
+    }
+
+    private const int MaximumSide = 16384;
 }

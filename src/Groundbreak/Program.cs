@@ -66,7 +66,9 @@ public static class Program
             return ExitCodes.BadInput;
         }
 
-        using IHost host = options.Headless ? new HeadlessHost() : new WindowHost();
+        using IHost host = options.Headless
+            ? new HeadlessHost()
+            : new WindowHost(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen, UserDataFolder.Resolve(options.Profile)));
         try
         {
             host.Open(engine);

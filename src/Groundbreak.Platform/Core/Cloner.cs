@@ -9,6 +9,12 @@ namespace Groundbreak.Platform.Core;
 /// (objects, transforms, components, and arrays or lists of them) are remapped to the copies;
 /// other references are shared, except arrays and lists, which get their own copy.
 /// </summary>
+/// <summary>A field value holding references into a copied tree (such as handler lists) that makes its own remapped copy.</summary>
+internal interface IRemapOnCopy
+{
+    object RemapCopy(Func<object, object> map);
+}
+
 internal static class Cloner
 {
     private static readonly ConditionalWeakTable<Type, FieldInfo[]> FieldCache = new();
@@ -68,6 +74,8 @@ internal static class Cloner
         if (map.TryGetValue(value, out var m)) return m;
         switch (value)
         {
+            case IRemapOnCopy own:
+                return own.RemapCopy(o => map.TryGetValue(o, out var mo) ? mo : o);
             case Array array when !declared.IsValueType:
                 var arrCopy = (Array)array.Clone();
                 for (int i = 0; i < arrCopy.Length; i++)

@@ -1,4 +1,6 @@
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Presentation;
+using Groundbreak.Platform.Rendering;
 
 namespace Groundbreak.Platform.Hosting;
 
@@ -10,7 +12,8 @@ public sealed class HeadlessHost : IHost
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public void Open(Engine engine) { }
+    /// <summary>Input and UI work as in the window (scripts press buttons); nothing is drawn or heard.</summary>
+    public void Open(Engine engine) => PresentationServices.Install(engine, new Screen(), audioOutput: null);
 
     public bool BeginFrame(out float deltaSeconds)
     {

@@ -14,8 +14,21 @@ public class LaunchOptionsTests
         Assert.True(LaunchOptions.Parse(["--help"]).Help);
     }
 
+    [Fact]
+    public void The_window_opens_1280x720_unless_told_otherwise()
+    {
+        var plain = LaunchOptions.Parse([]);
+        Assert.Equal((1280, 720, false), (plain.WindowWidth, plain.WindowHeight, plain.Fullscreen));
+        var o = LaunchOptions.Parse(["--size", "1920x1080", "--fullscreen"]);
+        Assert.Equal((1920, 1080, true), (o.WindowWidth, o.WindowHeight, o.Fullscreen));
+    }
+
     [Theory]
-    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--windowed", "unknown option '--windowed'")]
+    [InlineData("--size 1280", "--size takes WIDTHxHEIGHT in pixels, at least 640x360, not '1280'")]
+    [InlineData("--size 320x200", "--size takes WIDTHxHEIGHT in pixels, at least 640x360, not '320x200'")]
+    [InlineData("--size 1280x-720", "--size takes WIDTHxHEIGHT in pixels, at least 640x360, not '1280x-720'")]
+    [InlineData("--size 99999x720", "--size takes WIDTHxHEIGHT in pixels, at least 640x360, not '99999x720'")]
     [InlineData("headless", "unknown option 'headless'")]
     [InlineData("--level", "--level needs a value")]
     [InlineData("--scene --headless", "--scene needs a value")]

@@ -1,0 +1,20 @@
+namespace Groundbreak.Platform.Audio;
+
+/// <summary>A mono sound held as samples in -1..1.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+    public float[] Samples { get; }
+    public int SampleRate { get; }
+    public float Length => (float)Samples.Length / SampleRate;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Groundbreak.Platform.Input;
+
+public enum GamepadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger }
+
+public enum GamepadButton { South, East, West, North, LeftShoulder, RightShoulder, DPadLeft, DPadRight, DPadUp, DPadDown, Start, Back }
+
+/// <summary>
+/// What the desktop devices report at the start of a frame: held keys, the mouse and one gamepad.
+/// The window fills it; headless runs leave it empty. Stick Y is positive upward.
+/// </summary>
+public sealed class DeviceState
+{
+    public HashSet<Key> KeysHeld { get; } = new();
+    public Vector2 MousePosition { get; set; }
+    /// <summary>Left, right and middle mouse buttons.</summary>
+    public bool[] MouseButtons { get; } = new bool[3];
+    public bool GamepadConnected { get; set; }
+    public float[] GamepadAxes { get; } = new float[Enum.GetValues<GamepadAxis>().Length];
+    public HashSet<GamepadButton> GamepadButtons { get; } = new();
+
+    public void Clear()
+    {
+        KeysHeld.Clear();
+        Array.Clear(MouseButtons);
+        Array.Clear(GamepadAxes);
+        GamepadButtons.Clear();
+        GamepadConnected = false;
+    }
+}

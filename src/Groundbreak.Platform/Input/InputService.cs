@@ -1,0 +1,200 @@
+using System.Numerics;
+using Groundbreak.Platform.Core;
+
+namespace Groundbreak.Platform.Input;
+
+/// <summary>
+/// The touch-control layer: named axes in -1..1, key and mouse queries, and touches. Every source
+/// feeds the same state at the start of a frame: the devices the window reports, and what scripts
+/// inject (key presses, fingers, held axes), so a scripted press takes the player's path.
+/// An axis reads the strongest of its sources; a value a script holds wins over them all.
+/// </summary>
+public sealed class InputService : IEngineSystem
+{
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<Key> released = new();
+    private readonly List<Key> pendingTaps = new();
+    private readonly SortedDictionary<int, Pointer> pointers = new();
+    private readonly List<(int id, Vector2 position, bool down)> pendingPointerEvents = new();
+    private readonly Dictionary<string, float> scriptHolds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> stickValues = new(StringComparer.Ordinal);
+    private readonly List<(StickRole role, string? horizontal, string? vertical)> liveSticks = new();
+    private readonly bool[] mouseHeld = new bool[3];
+    private readonly bool[] mousePressed = new bool[3];
+    private readonly bool[] mouseReleased = new bool[3];
+    private int nextScriptPointer = 1;
+    private Vector2 lastMouse;
+
+    public InputService() => pointers[0] = new Pointer(0);
+
+    /// <summary>Filled by the window before each frame; empty headless.</summary>
+    public DeviceState Device { get; } = new();
+
+    public Vector2 MousePosition => pointers[0].Position;
+    public Vector2 MouseDelta { get; private set; }
+
+    // --- queries the game makes ------------------------------------------------------------
+
+    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKeyDown(Key key) => pressed.Contains(key);
+    public bool GetKeyUp(Key key) => released.Contains(key);
+
+    public bool GetMouseButton(int button) => (uint)button < 3 && mouseHeld[button];
+    public bool GetMouseButtonDown(int button) => (uint)button < 3 && mousePressed[button];
+    public bool GetMouseButtonUp(int button) => (uint)button < 3 && mouseReleased[button];
+
+    /// <summary>Every pointer that is down or was lifted this frame; the mouse is the first.</summary>
+    public IReadOnlyList<Touch> Touches => pointers.Values.Where(p => p.IsTouching).Select(p => p.AsTouch()).ToList();
+    public int TouchCount => pointers.Values.Count(p => p.IsTouching);
+    public Touch GetTouch(int index) => Touches[index];
+
+    /// <summary>The pointers the UI reads, the mouse first.</summary>
+    public IEnumerable<Pointer> Pointers => pointers.Values;
+
+    /// <summary>A named axis in -1..1; exactly ±1 at full deflection of any control that feeds it.</summary>
+    public float GetAxis(string name)
+    {
+        if (scriptHolds.TryGetValue(name, out var hold)) return hold;
+        float best = stickValues.GetValueOrDefault(name);
+        foreach (var (role, h, v) in liveSticks)
+        {
+            if (h == name) best = Strongest(best, RoleValue(role, horizontal: true));
+            if (v == name) best = Strongest(best, RoleValue(role, horizontal: false));
+        }
+        best = Strongest(best, name switch
+        {
+            InputAxes.Throttle => Strongest(KeyPair(InputBindings.ThrottleKeys),
+                Device.GamepadAxes[(int)GamepadAxis.RightTrigger] - Device.GamepadAxes[(int)GamepadAxis.LeftTrigger]),
+            InputAxes.Steering => Strongest(KeyPair(InputBindings.SteeringKeys),
+                Pad(GamepadButton.DPadRight) - Pad(GamepadButton.DPadLeft)),
+            InputAxes.Brake => Strongest(held.Contains(InputBindings.BrakeKey) ? 1f : 0f, Pad(GamepadButton.South)),
+            InputAxes.LookHorizontal => LookStick(GamepadAxis.RightX),
+            InputAxes.LookVertical => LookStick(GamepadAxis.RightY),
+            _ => 0f,
+        });
+        return Math.Clamp(best, -1f, 1f);
+    }
+
+    /// <summary>Degrees to turn the view this frame: mouse drag with the right button, plus the look axes at the given speed.</summary>
+    public Vector2 LookDelta(float degreesPerSecond, float deltaTime)
+    {
+        var mouse = mouseHeld[1] ? new Vector2(MouseDelta.X, -MouseDelta.Y) * InputBindings.MouseLookDegreesPerPixel : Vector2.Zero;
+        return mouse + new Vector2(GetAxis(InputAxes.LookHorizontal), GetAxis(InputAxes.LookVertical)) * degreesPerSecond * deltaTime;
+    }
+
+    // --- what scripts inject ---------------------------------------------------------------
+
+    /// <summary>Presses a key at the start of the next frame and lets it go a frame later.</summary>
+    public void InjectKeyPress(Key key) => pendingTaps.Add(key);
+
+    /// <summary>Holds a named axis at a value; 0 lets the player's controls feed it again.</summary>
+    public void HoldAxis(string name, float value)
+    {
+        if (value == 0f) scriptHolds.Remove(name);
+        else scriptHolds[name] = Math.Clamp(value, -1f, 1f);
+    }
+
+    /// <summary>Puts a new finger down at a screen point at the start of the next frame; returns its id.</summary>
+    public int InjectPointerDown(Vector2 position)
+    {
+        int id = nextScriptPointer++;
+        pendingPointerEvents.Add((id, position, true));
+        return id;
+    }
+
+    /// <summary>Lifts a scripted finger at the start of the next frame.</summary>
+    public void InjectPointerUp(int id)
+    {
+        if (id <= 0) throw new ArgumentException("Only scripted fingers can be lifted by a script");
+        pendingPointerEvents.Add((id, default, false));
+    }
+
+    public bool IsPointerDown(int id) => pointers.TryGetValue(id, out var p) && p.IsDown;
+
+    // --- what the UI feeds -----------------------------------------------------------------
+
+    /// <summary>Called by the UI each frame with the on-screen sticks the player can see and what they read.</summary>
+    internal void SetSticks(IEnumerable<(StickRole role, string? horizontal, string? vertical, Vector2 value)> sticks)
+    {
+        liveSticks.Clear();
+        stickValues.Clear();
+        foreach (var (role, h, v, value) in sticks)
+        {
+            liveSticks.Add((role, h, v));
+            if (h is not null) stickValues[h] = Strongest(stickValues.GetValueOrDefault(h), value.X);
+            if (v is not null) stickValues[v] = Strongest(stickValues.GetValueOrDefault(v), value.Y);
+        }
+    }
+
+    // --- the frame -------------------------------------------------------------------------
+
+    void IEngineSystem.EarlyFrame() => BeginFrame();
+
+    internal void BeginFrame()
+    {
+        pressed.Clear();
+        released.Clear();
+        var now = new HashSet<Key>(Device.KeysHeld);
+        foreach (var k in pendingTaps) now.Add(k);
+        foreach (var k in now) if (!held.Contains(k)) pressed.Add(k);
+        foreach (var k in held) if (!now.Contains(k)) released.Add(k);
+        // A scripted press lasts this one frame: the next poll no longer sees it, which releases it.
+        pendingTaps.Clear();
+        held.Clear();
+        held.UnionWith(now);
+
+        for (int b = 0; b < 3; b++)
+        {
+            bool down = Device.MouseButtons[b];
+            mousePressed[b] = down && !mouseHeld[b];
+            mouseReleased[b] = !down && mouseHeld[b];
+            mouseHeld[b] = down;
+        }
+        MouseDelta = Device.MousePosition - lastMouse;
+        lastMouse = Device.MousePosition;
+        UpdatePointer(pointers[0], Device.MousePosition, Device.MouseButtons[0]);
+
+        foreach (var id in pointers.Keys.Where(id => id > 0 && !pointers[id].IsDown).ToList()) pointers.Remove(id);
+        foreach (var p in pointers.Values.Where(p => p.Id > 0)) UpdatePointer(p, p.Position, true);
+        foreach (var (id, position, down) in pendingPointerEvents)
+        {
+            if (down)
+            {
+                var p = new Pointer(id) { Position = position };
+                pointers[id] = p;
+                UpdatePointer(p, position, true);
+            }
+            else if (pointers.TryGetValue(id, out var p)) UpdatePointer(p, p.Position, false);
+        }
+        pendingPointerEvents.Clear();
+    }
+
+    private static void UpdatePointer(Pointer p, Vector2 position, bool down)
+    {
+        p.Delta = p.IsDown || down ? position - p.Position : Vector2.Zero;
+        p.Position = position;
+        p.PressedThisFrame = down && !p.IsDown;
+        p.ReleasedThisFrame = !down && p.IsDown;
+        p.IsDown = down;
+    }
+
+    private float RoleValue(StickRole role, bool horizontal)
+    {
+        var keys = horizontal ? InputBindings.HorizontalKeys(role) : InputBindings.VerticalKeys(role);
+        float stick = role == StickRole.Right && Pad(InputBindings.LookModifier) > 0f
+            ? 0f
+            : InputBindings.ShapeStick(Device.GamepadAxes[(int)(horizontal ? InputBindings.HorizontalStick(role) : InputBindings.VerticalStick(role))]);
+        return Strongest(KeyPair(keys), stick);
+    }
+
+    private float LookStick(GamepadAxis axis) =>
+        Pad(InputBindings.LookModifier) > 0f ? InputBindings.ShapeStick(Device.GamepadAxes[(int)axis]) : 0f;
+
+    private float KeyPair((Key negative, Key positive) keys) =>
+        (held.Contains(keys.positive) ? 1f : 0f) - (held.Contains(keys.negative) ? 1f : 0f);
+
+    private float Pad(GamepadButton b) => Device.GamepadButtons.Contains(b) ? 1f : 0f;
+
+    private static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
+}

@@ -1,0 +1,26 @@
+using Groundbreak.Platform.Input;
+using Groundbreak.Platform.Scripting;
+
+namespace Groundbreak.Platform.Presentation;
+
+/// <summary>key KEY: presses a key for one frame, as a player's quick tap.</summary>
+internal sealed class KeyCommand(Key key) : ScriptCommand
+{
+    public override CommandStatus Start(ScriptContext context)
+    {
+        context.Engine.Service<InputService>().InjectKeyPress(key);
+        return CommandStatus.Running;
+    }
+
+    public override CommandStatus Tick(ScriptContext context) => CommandStatus.Done;
+}
+
+/// <summary>axis NAME VALUE: holds a named axis at a value until the next axis command for it (0 lets go).</summary>
+internal sealed class AxisCommand(string name, float value) : ScriptCommand
+{
+    public override CommandStatus Tick(ScriptContext context)
+    {
+        context.Engine.Service<InputService>().HoldAxis(name, value);
+        return CommandStatus.Done;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Input;
+
+namespace Groundbreak.Platform.Rendering;
+
+/// <summary>
+/// Orbits a target: the player turns the view with the look axes (mouse drag with the right button,
+/// or the right stick while the left shoulder is held). <see cref="LookAngle"/> is the horizontal angle
+/// in degrees (0 looks along +Z); the camera never comes nearer than <see cref="ClosestDistance"/>.
+/// </summary>
+public sealed class FreeLookCamera : Component
+{
+    public Transform? Target { get; set; }
+    public float LookAngle { get; set; }
+    /// <summary>Vertical angle above the horizon, in degrees.</summary>
+    public float TiltAngle { get; set; } = 20f;
+    public float MinTilt { get; set; } = 5f;
+    public float MaxTilt { get; set; } = 75f;
+    public float Distance { get; set; } = 12f;
+    public float ClosestDistance { get; set; } = 4f;
+    public float LookHeight { get; set; } = 1.5f;
+    /// <summary>Degrees per second at full deflection of a look axis.</summary>
+    public float TurnSpeed { get; set; } = 120f;
+    public float Smoothing { get; set; } = 6f;
+
+    public void Snap()
+    {
+        if (Target is null) return;
+        Transform.Position = Desired(Target);
+        Transform.LookAt(Focus(Target));
+    }
+
+    protected internal override void Start() => Snap();
+
+    protected internal override void LateUpdate()
+    {
+        if (Target is null || Target.SceneObject.IsDestroyed) return;
+        if (Engine.GetService<InputService>() is { } input)
+        {
+            var look = input.LookDelta(TurnSpeed, Time.UnscaledDeltaTime);
+            LookAngle = Angles.Fold360(LookAngle + look.X);
+            TiltAngle = Math.Clamp(TiltAngle - look.Y, MinTilt, MaxTilt);
+        }
+        float k = 1f - MathF.Exp(-Smoothing * Time.UnscaledDeltaTime);
+        Transform.Position = Vector3.Lerp(Transform.Position, Desired(Target), k);
+        Transform.LookAt(Focus(Target));
+    }
+
+    private Vector3 Focus(Transform target) => target.Position + Vector3.UnitY * LookHeight;
+
+    private Vector3 Desired(Transform target)
+    {
+        var dir = Vector3.Transform(Vector3.UnitZ, Angles.FromEuler(TiltAngle, LookAngle, 0f));
+        return Focus(target) - dir * MathF.Max(Distance, ClosestDistance);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using GameMesh = Groundbreak.Platform.Rendering.Mesh;
+using GameTexture = Groundbreak.Platform.Rendering.Texture;
+
+namespace Groundbreak.Raylib;
+
+/// <summary>
+/// The GPU copies of meshes and textures, made the first time each is drawn and kept while the game
+/// object lives; a texture is uploaded again only when its version changes.
+/// </summary>
+internal sealed unsafe class GpuResources : IDisposable
+{
+    private readonly ConditionalWeakTable<GameMesh, Box<Mesh>> meshes = new();
+    private readonly ConditionalWeakTable<GameTexture, Box<(Texture2D texture, int version)>> textures = new();
+    private readonly List<Mesh> allMeshes = new();
+    private readonly List<Texture2D> allTextures = new();
+
+    private sealed class Box<T>(T value)
+    {
+        public T Value = value;
+    }
+
+    public int MeshCount => allMeshes.Count;
+
+    public Mesh Mesh(GameMesh source)
+    {
+        if (meshes.TryGetValue(source, out var box)) return box.Value;
+        var mesh = Upload(source);
+        meshes.Add(source, new Box<Mesh>(mesh));
+        allMeshes.Add(mesh);
+        return mesh;
+    }
+
+    public Texture2D? Texture(GameTexture source)
+    {
+        if (textures.TryGetValue(source, out var box))
+        {
+            if (box.Value.version == source.Version) return box.Value.texture;
+            UnloadTexture(box.Value.texture);
+            allTextures.Remove(box.Value.texture);
+            textures.Remove(source);
+        }
+        var texture = Load(source);
+        if (texture is null) return null;
+        textures.Add(source, new Box<(Texture2D, int)>((texture.Value, source.Version)));
+        allTextures.Add(texture.Value);
+        return texture;
+    }
+
+    private static Mesh Upload(GameMesh m)
+    {
+        if (m.Positions.Count > ushort.MaxValue)
+            throw new InvalidOperationException($"Mesh '{m.Name}' has {m.Positions.Count} vertices; split it below {ushort.MaxValue}");
+        var mesh = new Mesh(m.Positions.Count, m.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var v = mesh.VerticesAs<System.Numerics.Vector3>();
+        var n = mesh.NormalsAs<System.Numerics.Vector3>();
+        var t = mesh.TexCoordsAs<System.Numerics.Vector2>();
+        for (int i = 0; i < m.Positions.Count; i++)
+        {
+            v[i] = m.Positions[i];
+            n[i] = m.Normals[i];
+            t[i] = m.UVs[i];
+        }
+        if (m.Colors is { } colors)
+        {
+            mesh.AllocColors();
+            var c = mesh.ColorsAs<Color>();
+            for (int i = 0; i < colors.Count; i++) c[i] = GlSpace.Color(colors[i]);
+        }
+        // Mirroring Z for GL turns every triangle over; wind them the other way to face out again.
+        var idx = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < m.Indices.Count; i += 3)
+        {
+            idx[i] = (ushort)m.Indices[i];
+            idx[i + 1] = (ushort)m.Indices[i + 2];
+            idx[i + 2] = (ushort)m.Indices[i + 1];
+        }
+        UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static Texture2D? Load(GameTexture t)
+    {
+        Image image;
+        if (t.Pixels is { } pixels)
+        {
+            fixed (byte* data = pixels)
+            {
+                image = new Image { Data = data, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                return Finish(t, LoadTextureFromImage(image));
+            }
+        }
+        image = LoadImageFromMemory(t.EncodedFormat ?? ".png", t.EncodedData!);
+        if (image.Width == 0) return null;
+        t.SetDecodedSize(image.Width, image.Height);
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        return Finish(t, texture);
+    }
+
+    private static Texture2D Finish(GameTexture t, Texture2D texture)
+    {
+        GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        SetTextureWrap(texture, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in allMeshes) UnloadMesh(m);
+        foreach (var t in allTextures) UnloadTexture(t);
+        allMeshes.Clear();
+        allTextures.Clear();
+    }
+}

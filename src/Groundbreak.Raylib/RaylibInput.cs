@@ -1,0 +1,72 @@
+using Groundbreak.Platform.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Key = Groundbreak.Platform.Input.Key;
+using PadAxis = Groundbreak.Platform.Input.GamepadAxis;
+using PadButton = Groundbreak.Platform.Input.GamepadButton;
+
+namespace Groundbreak.Raylib;
+
+/// <summary>Reads the keyboard, the mouse and the first gamepad into the input service's device state.</summary>
+internal static class RaylibInput
+{
+    private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeys();
+
+    private static readonly (PadButton ours, Raylib_cs.GamepadButton raylib)[] Buttons =
+    {
+        (PadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (PadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (PadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
+        (PadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (PadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (PadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (PadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (PadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (PadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (PadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
+    };
+
+    public static void Poll(DeviceState d)
+    {
+        d.KeysHeld.Clear();
+        foreach (var (key, raylib) in Keys)
+            if (IsKeyDown(raylib)) d.KeysHeld.Add(key);
+        d.MousePosition = GetMousePosition();
+        d.MouseButtons[0] = IsMouseButtonDown(MouseButton.Left);
+        d.MouseButtons[1] = IsMouseButtonDown(MouseButton.Right);
+        d.MouseButtons[2] = IsMouseButtonDown(MouseButton.Middle);
+
+        d.GamepadButtons.Clear();
+        Array.Clear(d.GamepadAxes);
+        d.GamepadConnected = IsGamepadAvailable(0);
+        if (!d.GamepadConnected) return;
+        d.GamepadAxes[(int)PadAxis.LeftX] = GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX);
+        d.GamepadAxes[(int)PadAxis.LeftY] = -GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY);
+        d.GamepadAxes[(int)PadAxis.RightX] = GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX);
+        d.GamepadAxes[(int)PadAxis.RightY] = -GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY);
+        // Triggers rest at -1 and read 1 when pulled; the game wants 0..1.
+        d.GamepadAxes[(int)PadAxis.LeftTrigger] = (GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f;
+        d.GamepadAxes[(int)PadAxis.RightTrigger] = (GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f;
+        foreach (var (ours, raylib) in Buttons)
+            if (IsGamepadButtonDown(0, raylib)) d.GamepadButtons.Add(ours);
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        list.AddRange(new[]
+        {
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+        });
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,67 @@
+namespace Groundbreak.Raylib;
+
+/// <summary>The lit surface shader: one directional light, an ambient term, distance haze and a texture offset.</summary>
+internal static class Shaders
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 uvOffset;
+        uniform vec2 uvScale;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * uvScale + uvOffset;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec3 fragPosition;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 emission;
+        uniform int lit;
+        uniform vec3 viewPosition;
+        uniform vec3 hazeColor;
+        uniform float hazeDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 color = base.rgb;
+            if (lit == 1)
+            {
+                float diffuse = max(dot(n, -lightDirection), 0.0);
+                // A touch of sky light from above keeps faces turned from the sun readable.
+                float sky = 0.5 + 0.5 * n.y;
+                color = base.rgb * (ambient * (0.75 + 0.25 * sky) + lightColor * diffuse);
+            }
+            color += emission;
+            float d = length(viewPosition - fragPosition) * hazeDensity;
+            color = mix(hazeColor, color, exp(-d * d));
+            finalColor = vec4(color, base.a);
+        }
+        """;
+}

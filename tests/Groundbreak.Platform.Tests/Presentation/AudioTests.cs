@@ -1,0 +1,73 @@
+using Groundbreak.Platform.Audio;
+
+namespace Groundbreak.Platform.Tests.Presentation;
+
+public class AudioTests
+{
+    private static AudioClip Clip(float seconds) => new("Beep", new float[(int)(seconds * 1000)], 1000);
+
+    [Fact]
+    public void A_one_shot_sounds_for_its_length_and_a_loop_until_stopped()
+    {
+        var w = new UiWorld();
+        var audio = w.Engine.Service<AudioService>();
+        var src = w.Engine.CreateObject("Speaker").AddComponent<AudioSource>();
+        src.PlayOneShot(Clip(0.5f));
+        src.Clip = Clip(0.3f);
+        src.Loop = true;
+        src.Play();
+        w.World.Run(0.4f);
+        Assert.Equal(2, audio.Voices.Count);
+        w.World.Run(0.2f);
+        Assert.Single(audio.Voices);
+        Assert.True(src.IsPlaying);
+        src.Stop();
+        Assert.Empty(audio.Voices);
+    }
+
+    [Fact]
+    public void The_global_pause_holds_every_voice_where_it_is()
+    {
+        var w = new UiWorld();
+        var audio = w.Engine.Service<AudioService>();
+        var src = w.Engine.CreateObject("Speaker").AddComponent<AudioSource>();
+        src.Clip = Clip(0.5f);
+        src.Play();
+        w.World.Run(0.2f);
+        audio.Paused = true;
+        w.World.Run(2f);
+        Assert.True(src.IsPlaying);
+        audio.Paused = false;
+        w.World.Run(0.4f);
+        Assert.False(src.IsPlaying);
+    }
+
+    [Fact]
+    public void Sound_stops_with_its_object()
+    {
+        var w = new UiWorld();
+        var src = w.Engine.CreateObject("Speaker").AddComponent<AudioSource>();
+        src.Clip = Clip(5f);
+        src.PlayOnAwake = true;
+        src.SceneObject.SetActive(false);
+        src.SceneObject.SetActive(true);
+        Assert.True(src.IsPlaying);
+        src.PlayOneShot(Clip(5f));
+        src.SceneObject.SetActive(false);
+        Assert.Empty(w.Engine.Service<AudioService>().Voices);
+    }
+
+    [Fact]
+    public void The_synthesised_clips_are_audible_bounded_and_the_same_every_run()
+    {
+        var a = new SoundBank();
+        var b = new SoundBank();
+        foreach (var (x, y) in a.All.Zip(b.All))
+        {
+            Assert.True(x.Length > 0.04f, x.Name);
+            Assert.All(x.Samples, s => Assert.InRange(s, -1f, 1f));
+            Assert.True(x.Samples.Max(MathF.Abs) > 0.1f, $"{x.Name} is silent");
+            Assert.Equal(x.Samples, y.Samples);
+        }
+    }
+}

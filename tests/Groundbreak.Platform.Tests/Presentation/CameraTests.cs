@@ -1,0 +1,84 @@
+using System.Numerics;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Rendering;
+
+namespace Groundbreak.Platform.Tests.Presentation;
+
+public class CameraTests
+{
+    private static Camera MakeCamera(UiWorld w, string name, Vector3 at, Vector3 euler)
+    {
+        var o = w.Engine.CreateObject(name);
+        o.Transform.Position = at;
+        o.Transform.EulerAngles = euler;
+        return o.AddComponent<Camera>();
+    }
+
+    [Theory]
+    [InlineData(3f, 0f, 10f, true, false)]    // right of the camera: right half of the image
+    [InlineData(-3f, 0f, 10f, false, false)]
+    [InlineData(0f, 3f, 10f, false, true)]    // above: upper half (screen y grows downward)
+    [InlineData(0f, -3f, 10f, false, false)]
+    public void World_points_land_on_the_side_of_the_screen_they_lie_on(float x, float y, float z, bool rightHalf, bool upperHalf)
+    {
+        var w = new UiWorld(1280, 720);
+        var cam = MakeCamera(w, "Cam", Vector3.Zero, Vector3.Zero);
+        var p = cam.WorldToScreenPoint(new Vector3(x, y, z));
+        Assert.Equal(10f, p.Z, 0.001f);
+        if (x != 0) Assert.Equal(rightHalf, p.X > 640);
+        if (y != 0) Assert.Equal(upperHalf, p.Y < 360);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, 0f)]
+    [InlineData(30f, 20f)]
+    [InlineData(200f, -35f)]
+    public void A_ray_through_a_screen_point_passes_through_the_world_point_drawn_there(float yaw, float pitch)
+    {
+        var w = new UiWorld(1280, 720);
+        var cam = MakeCamera(w, "Cam", new Vector3(1, 5, -3), new Vector3(pitch, yaw, 0));
+        var target = cam.Transform.Position + cam.Transform.Forward * 12f + cam.Transform.Right * 2f - cam.Transform.Up * 1.5f;
+        var screen = cam.WorldToScreenPoint(target);
+        var ray = cam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        var closest = ray.GetPoint(Vector3.Dot(target - ray.Origin, ray.Direction));
+        Assert.True(Vector3.Distance(closest, target) < 1e-3f, $"ray misses by {Vector3.Distance(closest, target)}");
+        Assert.Equal(cam.NearClip, Vector3.Dot(ray.Origin - cam.Transform.Position, cam.Transform.Forward), 1e-3f);
+    }
+
+    [Fact]
+    public void Exactly_one_camera_draws_the_deepest_then_the_one_switched_on_last()
+    {
+        var w = new UiWorld();
+        var a = MakeCamera(w, "A", Vector3.Zero, Vector3.Zero);
+        var b = MakeCamera(w, "B", Vector3.Zero, Vector3.Zero);
+        Assert.Same(b, Camera.Main(w.Engine));
+        a.SceneObject.SetActive(false);
+        a.SceneObject.SetActive(true);
+        Assert.Same(a, Camera.Main(w.Engine));
+        b.Depth = 1;
+        Assert.Same(b, Camera.Main(w.Engine));
+        b.SceneObject.SetActive(false);
+        Assert.Same(a, Camera.Main(w.Engine));
+    }
+
+    [Fact]
+    public void The_driving_camera_settles_behind_its_target_and_the_free_look_keeps_its_closest_distance()
+    {
+        var w = new UiWorld();
+        var truck = w.Engine.CreateObject("Truck");
+        truck.Transform.Position = new Vector3(10, 0, 10);
+        truck.Transform.EulerAngles = new Vector3(0, 90, 0); // facing +X
+        var drive = w.Engine.CreateObject("DriveCam").AddComponent<DrivingCamera>();
+        drive.Target = truck.Transform;
+        var free = w.Engine.CreateObject("FreeCam").AddComponent<FreeLookCamera>();
+        (free.Target, free.Distance, free.ClosestDistance, free.LookAngle, free.TiltAngle) = (truck.Transform, 5f, 30f, 0f, 0f);
+        w.World.Run(3f);
+        var behind = drive.Transform.Position - truck.Transform.Position;
+        Assert.True(behind.X < -drive.Distance + 0.1f, $"driving camera at {drive.Transform.Position}");
+        Assert.True(Vector3.Dot(drive.Transform.Forward, Vector3.UnitX) > 0.8f);
+        var focus = truck.Transform.Position + Vector3.UnitY * free.LookHeight;
+        Assert.Equal(30f, Vector3.Distance(free.Transform.Position, focus), 0.1f);
+        Assert.True(free.Transform.Position.Z < focus.Z - 29f, "look angle 0 looks along +Z from behind");
+    }
+}

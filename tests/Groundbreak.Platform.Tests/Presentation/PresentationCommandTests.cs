@@ -1,0 +1,162 @@
+using System.Numerics;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Hosting;
+using Groundbreak.Platform.Input;
+using Groundbreak.Platform.Presentation;
+using Groundbreak.Platform.Scripting;
+using Groundbreak.Platform.Scripting.Commands;
+using Groundbreak.Platform.UI;
+
+namespace Groundbreak.Platform.Tests.Presentation;
+
+public class PresentationCommandTests
+{
+    /// <summary>A menu with a level button (argument 3), a pause button, a hold button and a key watcher.</summary>
+    private static (int exit, string problems, Recorder rec) Play(string script, Action<Engine, Transform>? alter = null)
+    {
+        var engine = new Engine();
+        var host = new HeadlessHost();
+        host.Open(engine);
+        Recorder rec = null!;
+        engine.Scenes.Register("Test", _ =>
+        {
+            var canvas = engine.CreateObject("Canvas").AddComponent<Canvas>().Transform;
+            rec = engine.CreateObject("Recorder").AddComponent<Recorder>();
+            engine.CreateObject("Watcher").AddComponent<KeyWatcher>();
+            Button Make(string name, Vector2 at)
+            {
+                var o = engine.CreateObject(name, canvas);
+                o.AddComponent<UIRect>().Place(Anchor.Center, new Vector2(200, 100), at);
+                o.AddComponent<Image>();
+                return o.AddComponent<Button>();
+            }
+            Make("Level3", new Vector2(-400, 0)).OnClick.Add(rec, nameof(Recorder.Level), 3);
+            Make("Pause", new Vector2(400, 0)).OnClick.Add(rec, nameof(Recorder.Plain));
+            var hold = Make("Left", new Vector2(0, -300));
+            hold.OnPointerDown.Add(rec, nameof(Recorder.Down), "Left");
+            hold.OnPointerUp.Add(rec, nameof(Recorder.Up), "Left");
+            alter?.Invoke(engine, canvas);
+        });
+        var commands = new ScriptCommandRegistry();
+        PlatformCommands.Register(commands);
+        PresentationCommands.Register(commands);
+        var player = new ScriptPlayer(new ScriptParser(commands).Parse("t", script), engine);
+        var result = new GameRunner(host, engine, player, 30).Run("Test");
+        return (result.ExitCode, string.Join("\n", result.Problems), rec);
+    }
+
+    [Fact]
+    public void Click_presses_the_control_bound_to_the_handler_with_its_argument()
+    {
+        var (exit, problems, rec) = Play("click Level 3\nclick Plain");
+        Assert.True(exit == 0, problems);
+        Assert.Equal(new[] { "level 3", "plain" }, rec.Calls);
+    }
+
+    [Theory]
+    [InlineData("click Level 4", "no control is bound to Level 4")]
+    [InlineData("click Missing", "no control is bound to Missing")]
+    [InlineData("click Plain", "the control bound to Plain ('Pause') is hidden", "hide")]
+    [InlineData("click Plain", "the control bound to Plain ('Pause') is disabled", "disable")]
+    [InlineData("click Plain", "the control bound to Plain ('Pause') is disabled", "lock-group")]
+    [InlineData("click Plain", "the control bound to Plain ('Pause') is covered by 'Cover'", "cover")]
+    [InlineData("click Plain", "the control bound to Plain ('Pause') is off the screen", "slide-away")]
+    public void Click_fails_when_no_visible_enabled_control_is_bound(string line, string reason, string? change = null)
+    {
+        var (exit, problems, rec) = Play(line, (engine, canvas) =>
+        {
+            var pause = engine.FindIncludingInactive("Pause")!;
+            switch (change)
+            {
+                case "hide": pause.SetActive(false); break;
+                case "disable": pause.GetComponent<Button>()!.Interactable = false; break;
+                case "lock-group": pause.AddComponent<CanvasGroup>().Interactable = false; break;
+                case "slide-away": pause.Transform.LocalPosition = new Vector3(0, 1601, 0); break;
+                case "cover":
+                    var cover = engine.CreateObject("Cover", canvas);
+                    cover.AddComponent<UIRect>().Place(Anchor.Center, new Vector2(1920, 1080), Vector2.Zero);
+                    cover.AddComponent<Image>();
+                    break;
+            }
+        });
+        Assert.Equal(1, exit);
+        Assert.Contains(reason, problems);
+        Assert.Empty(rec.Calls);
+    }
+
+    [Fact]
+    public void Down_holds_a_finger_until_up_lifts_it()
+    {
+        var (exit, problems, rec) = Play("down Down\nwait 1\nup Up\nup Up");
+        Assert.Equal(new[] { "down Left", "up Left" }, rec.Calls);
+        Assert.Equal(1, exit);
+        Assert.Contains("t:4: up Up", problems);
+        Assert.Contains("no finger is holding a control bound to Up", problems);
+    }
+
+    [Fact]
+    public void Key_and_axis_act_through_the_input_service()
+    {
+        var (exit, problems, _) = Play("key 7\naxis ExcvatorHor -1\nwait 0.1\nexpect-log \"key Alpha7\"\nexpect-log \"axis -1\"\naxis ExcvatorHor 0\nwait 0.1\nexpect-log \"axis 0\"");
+        Assert.True(exit == 0, problems);
+    }
+
+    [Theory]
+    [InlineData("expect-active Pause", 0, "")]
+    [InlineData("expect-inactive Pause", 1, "'Pause' is active")]
+    [InlineData("expect-active Nothing", 1, "there is no object named 'Nothing'")]
+    [InlineData("expect-inactive Nothing", 1, "there is no object named 'Nothing'")]
+    [InlineData("wait-active Late 5", 0, "")]
+    [InlineData("wait-active Late 1", 1, "timed out after 1 s: 'Late' is not active")]
+    [InlineData("screenshot out.png", 1, "screenshot needs the window")]
+    public void Scene_checks_and_screenshots(string line, int exitCode, string reason)
+    {
+        var (exit, problems, _) = Play(line, (engine, _) =>
+        {
+            var late = engine.CreateObject("Late");
+            late.SetActive(false);
+            engine.CreateObject("Timer").AddComponent<Activator>().Target = late;
+        });
+        Assert.Equal(exitCode, exit);
+        Assert.Contains(reason, problems);
+    }
+
+    [Theory]
+    [InlineData("key Jump", "no key is called 'Jump'")]
+    [InlineData("axis ExcvatorHor 1.5", "an axis value lies in -1..1, not 1.5")]
+    [InlineData("axis ExcvatorHor left", "VALUE must be a number")]
+    public void Bad_keys_and_axis_values_are_refused_when_the_script_is_read(string line, string problem)
+    {
+        var commands = new ScriptCommandRegistry();
+        PresentationCommands.Register(commands);
+        var e = Assert.Throws<ScriptParseException>(() => new ScriptParser(commands).Parse("t", line));
+        Assert.Contains(problem, e.Problems[0]);
+    }
+
+    /// <summary>Logs every key that goes down and the excavator axis when it changes, as game code reads them.</summary>
+    private sealed class KeyWatcher : Component
+    {
+        private float last;
+
+        protected internal override void Update()
+        {
+            var input = Engine.Service<InputService>();
+            foreach (var k in Enum.GetValues<Key>())
+                if (input.GetKeyDown(k)) Log($"key {k}");
+            var v = input.GetAxis("ExcvatorHor");
+            if (v != last || Time.FrameCount == 0) Log($"axis {v}");
+            last = v;
+        }
+    }
+
+    /// <summary>Switches its target on after two seconds.</summary>
+    private sealed class Activator : Component
+    {
+        public SceneObject? Target;
+
+        protected internal override void Update()
+        {
+            if (Time.Time >= 2f) Target?.SetActive(true);
+        }
+    }
+}

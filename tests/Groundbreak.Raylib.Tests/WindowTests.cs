@@ -1,0 +1,188 @@
+using System.Numerics;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Hosting;
+using Groundbreak.Platform.Presentation;
+using Groundbreak.Platform.Rendering;
+using Groundbreak.Platform.Scripting;
+using Groundbreak.Platform.Scripting.Commands;
+using Groundbreak.Platform.UI;
+using GameColor = Groundbreak.Platform.Rendering.Color;
+
+namespace Groundbreak.Raylib.Tests;
+
+/// <summary>Runs only where a window can open; elsewhere it is skipped and says why.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!WindowHost.DisplayAvailable) Skip = "no display: these tests draw in a real window (run them under xvfb-run)";
+    }
+}
+
+/// <summary>
+/// The one window of this test process (raylib allows one), shared by every window test: a lit scene
+/// with a red box right of the camera, a blue one left of it, green ground and a title over it all.
+/// </summary>
+public sealed class WindowFixture : IDisposable
+{
+    public const string Title = "GROUNDBREAK";
+
+    public WindowFixture()
+    {
+        if (!WindowHost.DisplayAvailable) return;
+        Engine = new Engine();
+        Host = new WindowHost(new WindowOptions(1280, 720, ScreenshotFolder: Folder));
+        Engine.Scenes.Register("Lit", _ => Build(Engine, SignOffset));
+        Host.Open(Engine);
+        Commands = new ScriptCommandRegistry();
+        PlatformCommands.Register(Commands);
+        PresentationCommands.Register(Commands);
+    }
+
+    public Engine Engine { get; } = null!;
+    public WindowHost Host { get; } = null!;
+    public ScriptCommandRegistry Commands { get; } = null!;
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "groundbreak-window-" + Guid.NewGuid().ToString("N"));
+
+    public Camera Camera => Engine.FindObjectOfType<Camera>()!;
+
+    /// <summary>The sign's texture offset in the scene each run builds.</summary>
+    public Vector2 SignOffset { get; set; }
+
+    public RunResult Play(string script) =>
+        new GameRunner(Host, Engine, new ScriptPlayer(new ScriptParser(Commands).Parse("window.script", script), Engine), 30).Run("Lit");
+
+    private static void Build(Engine e, Vector2 signOffset)
+    {
+        var cam = e.CreateObject("Camera");
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 2, -6);
+        cam.Transform.LookAt(new Vector3(0, 1, 2));
+        // Sound plays where the machine has a device and is silent elsewhere; either way the frame goes on.
+        var hum = cam.AddComponent<Groundbreak.Platform.Audio.AudioSource>();
+        (hum.Clip, hum.Loop, hum.Volume) = (e.Service<Groundbreak.Platform.Audio.SoundBank>().EngineHum, true, 0.2f);
+        hum.Play();
+        var sun = e.CreateObject("Sun");
+        sun.AddComponent<DirectionalLight>();
+        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
+
+        MeshRenderer Solid(string name, Mesh mesh, GameColor color, Vector3 at, Vector3 scale)
+        {
+            var o = e.CreateObject(name);
+            o.Transform.Position = at;
+            o.Transform.LocalScale = scale;
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.SharedMaterial = new Material(name, color);
+            return r;
+        }
+        Solid("Ground", Primitives.Plane(), new GameColor(0.25f, 0.6f, 0.25f), Vector3.Zero, new Vector3(60, 1, 60));
+        Solid("RightBox", Primitives.Box(), new GameColor(0.85f, 0.1f, 0.1f), new Vector3(2.5f, 1, 2), new Vector3(1.5f));
+        Solid("LeftBox", Primitives.Box(), new GameColor(0.1f, 0.2f, 0.9f), new Vector3(-2.5f, 1, 2), new Vector3(1.5f));
+
+        // A sign whose texture is yellow on its left half and magenta on its right.
+        var sign = Solid("Sign", Primitives.Box(), GameColor.White, new Vector3(-3.5f, 3.6f, 4), new Vector3(3, 1.2f, 0.1f));
+        sign.SharedMaterial!.MainTexture = Texture.Generate("Halves", 16, 4, (x, _) => x < 8 ? new GameColor(1, 0.9f, 0) : new GameColor(0.9f, 0, 0.9f));
+        sign.SharedMaterial.Lit = false;
+        sign.SharedMaterial.MainTextureOffset = signOffset;
+
+        var canvas = e.CreateObject("Canvas").AddComponent<Canvas>();
+        var panel = e.CreateObject("TitlePanel", canvas.Transform);
+        panel.AddComponent<UIRect>().Place(Anchor.Top, new Vector2(900, 160), new Vector2(0, -40));
+        panel.AddComponent<Image>().Color = new GameColor(0.08f, 0.08f, 0.1f);
+        var text = e.CreateObject("TitleText", panel.Transform);
+        text.AddComponent<UIRect>().Stretch();
+        var t = text.AddComponent<Text>();
+        (t.Value, t.FontSize, t.Bold, t.Color) = (Title, 100, true, GameColor.White);
+    }
+
+    public void Dispose()
+    {
+        Host?.Dispose();
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+    }
+}
+
+public class WindowTests(WindowFixture window) : IClassFixture<WindowFixture>
+{
+    private PngReader Shot(string name)
+    {
+        var path = Path.Combine(window.Folder, name);
+        var result = window.Play($"wait 0.3\nscreenshot \"{path}\"");
+        Assert.True(result.ExitCode == 0, string.Join("\n", result.Problems));
+        return PngReader.Read(path);
+    }
+
+    private static bool Near((byte r, byte g, byte b) p, Func<int, int, int, bool> test) => test(p.r, p.g, p.b);
+
+    private (int x, int y) ScreenOf(string name)
+    {
+        var p = window.Camera.WorldToScreenPoint(window.Engine.Find(name)!.Transform.Position);
+        return ((int)p.X, (int)p.Y);
+    }
+
+    [WindowFact]
+    public void The_lit_scene_shows_each_colour_where_the_camera_puts_it()
+    {
+        var png = Shot("scene.png");
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+
+        var (rx, ry) = ScreenOf("RightBox");
+        var (lx, ly) = ScreenOf("LeftBox");
+        Assert.True(rx > 640 && lx < 640, $"the box right of the camera is drawn at x={rx}, the left one at x={lx}");
+        Assert.True(Near(png[rx, ry], (r, g, b) => r > g + 60 && r > b + 60), $"red expected at {rx},{ry}: {png[rx, ry]}");
+        Assert.True(Near(png[lx, ly], (r, g, b) => b > r + 60 && b > g + 30), $"blue expected at {lx},{ly}: {png[lx, ly]}");
+        Assert.True(Near(png[640, 700], (r, g, b) => g > r + 40 && g > b + 40), $"green ground expected at the bottom: {png[640, 700]}");
+        Assert.True(Near(png[20, 300], (r, g, b) => b > r && b > 150), $"sky expected on the left: {png[20, 300]}");
+    }
+
+    [WindowFact]
+    public void The_title_text_is_drawn_inside_its_panel()
+    {
+        var png = Shot("title.png");
+        // The panel is 900 x 160 reference units, 40 below the top: at 1280 x 720, x 340..940 and y 26.7..133.3.
+        int white = 0, dark = 0;
+        for (int y = 30; y < 130; y++)
+            for (int x = 345; x < 935; x++)
+            {
+                var (r, g, b) = png[x, y];
+                if (r > 200 && g > 200 && b > 200) white++;
+                else if (r < 40 && g < 40 && b < 40) dark++;
+            }
+        Assert.True(white > 3000, $"text pixels in the panel: {white}");
+        Assert.True(dark > white, $"the panel shows through around the letters: {dark} dark, {white} white");
+        var outside = png[200, 80];
+        Assert.False(outside.r > 200 && outside.g > 200 && outside.b > 200, "no text outside the panel");
+    }
+
+    [WindowFact]
+    public void A_texture_reads_the_right_way_round_and_its_offset_scrolls_it()
+    {
+        window.SignOffset = Vector2.Zero;
+        var still = Shot("sign.png");
+        var sign = window.Engine.Find("Sign")!;
+        var left = window.Camera.WorldToScreenPoint(sign.Transform.TransformPoint(new Vector3(-0.25f, 0, -0.5f)));
+        var right = window.Camera.WorldToScreenPoint(sign.Transform.TransformPoint(new Vector3(0.25f, 0, -0.5f)));
+        bool Yellow((byte r, byte g, byte b) p) => p.r > 200 && p.g > 180 && p.b < 80;
+        bool Magenta((byte r, byte g, byte b) p) => p.r > 180 && p.g < 80 && p.b > 180;
+
+        Assert.True(Yellow(still[(int)left.X, (int)left.Y]) && Magenta(still[(int)right.X, (int)right.Y]),
+            $"left half {still[(int)left.X, (int)left.Y]}, right half {still[(int)right.X, (int)right.Y]}");
+
+        window.SignOffset = new Vector2(0.5f, 0);
+        var scrolled = Shot("sign-scrolled.png");
+        Assert.True(Magenta(scrolled[(int)left.X, (int)left.Y]) && Yellow(scrolled[(int)right.X, (int)right.Y]),
+            $"after scrolling: left {scrolled[(int)left.X, (int)left.Y]}, right {scrolled[(int)right.X, (int)right.Y]}");
+        window.SignOffset = Vector2.Zero;
+    }
+
+    [WindowFact]
+    public void Meshes_are_uploaded_once_however_many_frames_draw_them()
+    {
+        window.Play("wait 0.2");
+        int uploaded = window.Host.UploadedMeshes;
+        window.Play("wait 0.5");
+        Assert.Equal(2, uploaded); // one plane, one box shared by the boxes and the sign
+        Assert.Equal(uploaded, window.Host.UploadedMeshes);
+    }
+}
