@@ -1,5 +1,6 @@
 using Groundbreak.Platform.App;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Storage;
 
 namespace Groundbreak.Tests;
@@ -17,6 +18,9 @@ internal sealed class GameWorld
         Urls = new RecordingUrlOpener();
         App = new Application(Engine, Urls, "com.groundbreak.game");
         Engine.SetService(App);
+        Input = new InputService();
+        Engine.SetService(Input);
+        Engine.AddSystem(Input);
         Engine.Scenes.Register("Test", _ => { });
         Engine.Scenes.LoadScene("Test");
     }
@@ -25,6 +29,15 @@ internal sealed class GameWorld
     public PreferenceStore Store { get; }
     public Application App { get; }
     public RecordingUrlOpener Urls { get; }
+    public InputService Input { get; }
+
+    public Groundbreak.Flow.Preferences Progress => Groundbreak.Flow.Preferences.Instance;
+
+    /// <summary>Registers scenes that build nothing, so loads by name can be watched.</summary>
+    public void RegisterEmptyScenes(params string[] names)
+    {
+        foreach (var n in names) Engine.Scenes.Register(n, _ => { });
+    }
 
     public IEnumerable<string> LogTexts => Engine.Log.Lines.Select(l => l.Text);
 
@@ -33,6 +46,12 @@ internal sealed class GameWorld
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Engine.Frame(Frame);
+    }
+
+    /// <summary>Frames of exactly one fixed step each.</summary>
+    public void FixedSteps(int count)
+    {
+        for (int i = 0; i < count; i++) Engine.Frame(Platform.Timing.GameTime.FixedStep);
     }
 
     public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-4f));

@@ -23,6 +23,8 @@ public sealed class Application
         this.opener = opener;
         PackageIdentifier = packageIdentifier;
         IsDevelopmentBuild = isDevelopmentBuild;
+        // The spinner covers the wait for a scene; once one is up there is nothing left to wait for.
+        engine.Scenes.SceneLoaded += _ => StopActivityIndicator();
     }
 
     public string PackageIdentifier { get; }

@@ -8,8 +8,6 @@ namespace Groundbreak.Platform.Scenes;
 /// </summary>
 public sealed class SceneManager
 {
-    /// <summary>Simulated seconds a background load takes to reach 0.9.</summary>
-    public const float BackgroundLoadSeconds = 0.5f;
     public const float ReadyProgress = 0.9f;
 
     private readonly Engine engine;
@@ -25,6 +23,9 @@ public sealed class SceneManager
         ActiveScene = new Scene("");
         Persistent = new Scene("DontDestroyOnLoad");
     }
+
+    /// <summary>Simulated seconds a background load takes to reach 0.9.</summary>
+    public float BackgroundLoadSeconds { get; set; } = 0.5f;
 
     public Scene ActiveScene { get; private set; }
     public Scene Persistent { get; }
@@ -67,7 +68,7 @@ public sealed class SceneManager
     {
         foreach (var load in backgroundLoads.ToArray())
         {
-            load.Progress = Math.Min(ReadyProgress, load.Progress + ReadyProgress * unscaledDelta / BackgroundLoadSeconds);
+            load.Progress = Math.Min(ReadyProgress, load.Progress + ReadyProgress * unscaledDelta / Math.Max(1e-3f, BackgroundLoadSeconds));
             if (load.Progress >= ReadyProgress && load.AllowSceneActivation && pendingLoad is null)
             {
                 backgroundLoads.Remove(load);

@@ -1,0 +1,150 @@
+using System.Collections;
+using Groundbreak.Ads;
+using Groundbreak.Platform.Animation;
+using Groundbreak.Platform.App;
+using Groundbreak.Platform.Audio;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Timing;
+using Groundbreak.Platform.Tweens;
+
+namespace Groundbreak.Flow;
+
+/// <summary>
+/// Runs one level: the please-wait cover of its first seconds, the one ending (complete or lost)
+/// with its panel, the unlock of the next level, the fade that hides every hand-over, and the
+/// buttons of the in-level panels.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public const string MainMenuScene = "MainMenu";
+    public const string LoadingScene = "LoadingScene";
+
+    public AnimationPlayer? fadAnimation;
+    public SceneObject pnLevelComplete = null!;
+    public SceneObject pnGamePlay = null!;
+    public SceneObject pnGameOver = null!;
+    public SceneObject pnPause = null!;
+    public SceneObject nextButton = null!;
+    public SceneObject pnPleaseWait = null!;
+    public SceneObject fadScreen = null!;
+    public LevelManager? levelManager;
+    public bool isCompleted;
+    public bool isOver;
+    public AudioClip? buttonClick;
+    public AudioSource? audioSource;
+
+    private int LevelCount => levelManager?.Levels.Length ?? 0;
+
+    protected override void Awake()
+    {
+        pnPleaseWait.SetActive(true);
+        // Real time, so the cover lifts even when the game was left stopped.
+        Engine.Tweens.Timer(4f, SceneObject).SetUnscaled().OnComplete(() => pnPleaseWait.SetActive(false));
+    }
+
+    protected override void Start()
+    {
+        audioSource = Find("GameManager")?.GetComponent<AudioSource>();
+        SetAudioPaused(false);
+        levelManager ??= FindObjectOfType<LevelManager>();
+        TavrinSdk.Instance?.ShowSequence(1);
+        TavrinSdk.Instance?.HideNative();
+    }
+
+    public void LevelComplete()
+    {
+        if (isCompleted) return;
+        isCompleted = true;
+        Log("Level Complete Fun");
+        if (!isOver) StartSequence(WaitToShowLevelComplete());
+    }
+
+    public void GameOver()
+    {
+        if (isOver) return;
+        isOver = true;
+        Log("Game Over Fun");
+        if (!isCompleted) StartSequence(WaitToShowGameOver());
+    }
+
+    /// <summary>The 4-second fade that covers a switch of vehicle or camera; callers switch while it is dark.</summary>
+    public void BlinkingScreen()
+    {
+        fadScreen.SetActive(true);
+        fadAnimation?.Play("FadInFadOut");
+        fadScreen.Transform.TweenScale(2f, 4f).OnComplete(() => fadScreen.SetActive(false));
+    }
+
+    public void btn_pause()
+    {
+        if (isCompleted) return;
+        pnGamePlay.SetActive(false);
+        pnPause.SetActive(true);
+        // The world stands still behind the pause panel; resume starts it again.
+        Time.TimeScale = 0f;
+        SetAudioPaused(true);
+        TavrinSdk.Instance?.ShowSequence(2);
+    }
+
+    public void btn_resume()
+    {
+        Time.TimeScale = 1f;
+        SetAudioPaused(false);
+        pnGamePlay.SetActive(true);
+        pnPause.SetActive(false);
+    }
+
+    public void btn_Replay() => Engine.Scenes.LoadScene(LoadingScene);
+
+    public void btn_Next()
+    {
+        var progress = Preferences.Instance;
+        if (progress.Level < LevelCount) progress.Level = progress.Level + 1;
+        Engine.Scenes.LoadScene(LoadingScene);
+    }
+
+    public void btn_MainMenu() => StartSequence(WaitToMainMenu());
+
+    public void btn_moreFun() => PlayClickAndOpen(TavrinSdk.Instance?.MoreFunURL());
+
+    public void btn_rate_Now() => PlayClickAndOpen(TavrinSdk.Instance?.RateUsURL());
+
+    private IEnumerator WaitToShowLevelComplete()
+    {
+        yield return Wait.Seconds(3f);
+        pnGamePlay.SetActive(false);
+        pnLevelComplete.SetActive(true);
+        var progress = Preferences.Instance;
+        if (progress.Level >= 10) nextButton.SetActive(false);
+        if (progress.Level == progress.LevelUnlock && progress.LevelUnlock < LevelCount)
+            progress.LevelUnlock = progress.LevelUnlock + 1;
+        TavrinSdk.Instance?.ShowSequence(2);
+    }
+
+    private IEnumerator WaitToShowGameOver()
+    {
+        yield return Wait.Seconds(2f);
+        pnGameOver.SetActive(true);
+        pnGamePlay.SetActive(false);
+        TavrinSdk.Instance?.ShowSequence(2);
+    }
+
+    private IEnumerator WaitToMainMenu()
+    {
+        pnPleaseWait.SetActive(true);
+        // Real time: the menu button sits on the pause panel, where the game is stopped.
+        yield return Wait.RealSeconds(0.5f);
+        Engine.Scenes.LoadScene(MainMenuScene);
+    }
+
+    private void PlayClickAndOpen(string? address)
+    {
+        audioSource?.PlayOneShot(buttonClick);
+        if (address is not null) Engine.GetService<Application>()?.OpenUrl(address);
+    }
+
+    private void SetAudioPaused(bool paused)
+    {
+        if (Engine.GetService<AudioService>() is { } audio) audio.Paused = paused;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Tweens;
+using Groundbreak.Platform.UI;
+
+namespace Groundbreak.Flow;
+
+/// <summary>
+/// Counts the units of work of a level on a filling bar with a percent figure, and ends the level
+/// when the share reaches the caller's threshold: through the level controller, or in level 10
+/// through the finale.
+/// </summary>
+public sealed class ProgressBar : Component
+{
+    public SceneObject? progressBar;
+    public SceneObject? tavrinCredits;
+    public SceneObject? allControls;
+    public SceneObject? craneConstrols;
+    public Text progressCount = null!;
+    public Image fillImage = null!;
+    public int totalObjects;
+    public float percentage;
+    public int currCount;
+    public SceneObject? finalAnimObjects;
+    public SceneObject? hideObject;
+
+    /// <summary>Units of work per level; levels not listed keep what the scene set.</summary>
+    private static int? UnitsFor(int level) => level switch
+    {
+        1 => 100,
+        2 => 5,
+        3 => 13,
+        4 => 2,
+        6 => 10,
+        7 => 3,
+        8 => 2,
+        9 => 2,
+        10 => 2,
+        _ => null,
+    };
+
+    protected override void Start()
+    {
+        int level = Preferences.Instance.Level;
+        if (UnitsFor(level) is not { } units) return;
+        totalObjects = units;
+        if (level != 1) progressBar?.SetActive(true);
+        percentage = 0f;
+        currCount = 0;
+        progressCount.Value = "0%";
+        fillImage.FillAmount = 0f;
+    }
+
+    /// <summary>Reports one unit of work; the level ends once the share reaches completeValue percent.</summary>
+    public void Progress(int completeValue)
+    {
+        currCount += 1;
+        percentage = (float)currCount / totalObjects * 100f;
+        // Seven significant digits, as a player reads a float: 3 of 5 shows "60", not "60.000004".
+        progressCount.Value = percentage.ToString("G7", CultureInfo.InvariantCulture);
+        fillImage.TweenFill(percentage / 100f, 2f).OnUpdate(() =>
+        {
+            progressCount.Value = ((int)(fillImage.FillAmount * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            if (percentage < completeValue) return;
+            if (Preferences.Instance.Level == 10)
+            {
+                FindObjectOfType<GameManager>()?.BlinkingScreen();
+                Invoke(nameof(ShowFinalAnim), 1.5f);
+            }
+            else
+            {
+                Invoke(nameof(WaitInComplete), 2f);
+            }
+        });
+    }
+
+    public void WaitInComplete() => FindObjectOfType<GameManager>()?.LevelComplete();
+
+    public void ShowFinalAnim()
+    {
+        finalAnimObjects?.SetActive(true);
+        hideObject?.SetActive(false);
+    }
+
+    public void HappyEnding()
+    {
+        tavrinCredits?.SetActive(true);
+        allControls?.SetActive(false);
+        craneConstrols?.SetActive(false);
+    }
+}
