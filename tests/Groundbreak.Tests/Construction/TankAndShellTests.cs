@@ -120,8 +120,8 @@ public class TankAndShellTests
         var surface = world.Create("UpComing");
         var box = surface.AddComponent<BoxCollider>();
         var stream = world.Create("Stream").AddComponent<SandParticles>();
-        world.Step();
-        Assert.True(PhysicsWorld.Of(world.Engine).CastParticle(stream.SceneObject, new Vector3(0, 5, 0), new Vector3(0, -5, 0), out _));
+        world.FixedSteps(1);
+        Assert.True(PhysicsWorld.Of(world.Engine).CastParticle(stream.SceneObject, new Vector3(0, 5, 0), new Vector3(0, -5, 0)));
         world.Step();
         Assert.Contains("Collision with: UpComing", world.LogTexts);
         Assert.False(box.IsDestroyed);
