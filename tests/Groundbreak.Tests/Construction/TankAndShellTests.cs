@@ -92,12 +92,8 @@ public class TankAndShellTests
     public void Pickables_count_on_the_bar_when_they_enter_final_in_level_one(int level, string zone, bool counted)
     {
         world.Progress.Level = level;
-        var b = world.Create("ProgressBar");
-        b.SetActive(false);
-        var bar = b.AddComponent<ProgressBar>();
-        bar.progressCount = world.Create("Count").AddComponent<Text>();
-        bar.fillImage = world.Create("Fill").AddComponent<Image>();
-        b.SetActive(true);
+        var bar = world.AddProgressBar();
+        bar.SceneObject.SetActive(true);
         var final = world.Create(zone);
         final.Transform.Position = new Vector3(0, 1, 0);
         var volume = final.AddComponent<BoxCollider>();
