@@ -1,6 +1,7 @@
 using Groundbreak.Platform.Presentation;
 using Groundbreak.Platform.Scripting;
 using Groundbreak.Platform.Scripting.Commands;
+using Groundbreak.Platform.Vehicles;
 
 namespace Groundbreak;
 
@@ -11,6 +12,7 @@ public static class GameScriptCommands
     {
         var registry = new ScriptCommandRegistry();
         PlatformCommands.Register(registry);
+        DriveToCommand.Register(registry);
         PresentationCommands.Register(registry);
         return registry;
     }

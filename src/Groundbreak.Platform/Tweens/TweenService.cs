@@ -97,6 +97,15 @@ public sealed class TweenService
             k => t.LocalRotation = origin * Angles.FromEuler(shake.Offset(k) * strength)).SetEase(Ease.Linear);
     }
 
+    /// <summary>Shakes the local scale around where it started and settles back there.</summary>
+    public Tween ShakeScale(Transform t, float duration, Vector3 strength, int vibrato = 10, bool fadeOut = true)
+    {
+        Vector3 origin = default;
+        var shake = new Shake(duration, vibrato, fadeOut, shakeSeed++);
+        return Add(t.SceneObject, duration, () => origin = t.LocalScale,
+            k => t.LocalScale = origin + shake.Offset(k) * strength).SetEase(Ease.Linear);
+    }
+
     /// <summary>Kills every tween of an object; with complete, each jumps to its end first.</summary>
     public int Kill(SceneObject target, bool complete = false)
     {

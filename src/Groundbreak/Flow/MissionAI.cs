@@ -2,19 +2,19 @@ using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Tweens;
 using Groundbreak.Platform.UI;
+using Groundbreak.Platform.Vehicles;
 
 namespace Groundbreak.Flow;
 
 /// <summary>
-/// Prepares a level when its content wakes: brings its vehicles to their spawn points, shows the
-/// driving controls and slides in the briefing with the level's story. Other components reuse the
-/// briefing for each new task: they write <see cref="txtStory"/>, then call <see cref="ShowBriefening"/>.
+/// Prepares a level when its content wakes: puts the vehicles on their spawn points, gives the player
+/// the first one, shows its controls and slides in the briefing. Other components reuse the briefing
+/// for every new task: they write <see cref="txtStory"/>, then call <see cref="ShowBriefening"/>.
 /// </summary>
 public sealed class MissionAI : Component
 {
-    private const float ShownY = 324f;
-    private const float HiddenY = 1601f;
-    private const float SlideSeconds = 0.5f;
+    public const float ShownY = 324f;
+    public const float HiddenY = 1601f;
 
     public AudioClip? buttonSound;
     public AudioSource? audioSource;
@@ -37,22 +37,21 @@ public sealed class MissionAI : Component
         if (player is not null)
         {
             player.SetActive(true);
-            // Driving control of the first vehicle (not in level 6) is switched on here once vehicles have their controller.
+            if (level != 6 && player.GetComponent<VehicleController>() is { } vehicle) vehicle.DrivingControlEnabled = true;
             driver?.SetActive(true);
-            Place(player, playerPosition!);
+            PlaceAt(player, playerPosition!);
         }
         if (secondPlayer is not null)
         {
             secondPlayer.SetActive(true);
-            Place(secondPlayer, secondPlayerPosition!);
+            PlaceAt(secondPlayer, secondPlayerPosition!);
         }
         if (thirdPlayer is not null)
         {
             thirdPlayer.SetActive(true);
-            Place(thirdPlayer, thirdPlayerPosition!);
+            PlaceAt(thirdPlayer, thirdPlayerPosition!);
         }
         driveControls?.SetActive(true);
-        // Level 1 opens with its own story, which brings the briefing later.
         if (level == 1) return;
         ShowBriefening();
         txtStory.Value = levelStory;
@@ -61,19 +60,23 @@ public sealed class MissionAI : Component
     public void ShowBriefening()
     {
         missionPanel.SetActive(true);
-        panelChild.Transform.TweenLocalMoveY(ShownY, SlideSeconds);
+        // A dismissal still sliding out must not hide the panel that is being shown again.
+        Engine.Tweens.Kill(panelChild);
+        panelChild.Transform.TweenLocalMoveY(ShownY, 0.5f);
     }
 
     public void HideBriefening()
     {
         audioSource?.PlayOneShot(buttonSound);
         Time.TimeScale = 1f;
-        panelChild.Transform.TweenLocalMoveY(HiddenY, SlideSeconds).OnComplete(() => missionPanel.SetActive(false));
+        Engine.Tweens.Kill(panelChild);
+        panelChild.Transform.TweenLocalMoveY(HiddenY, 0.5f).OnComplete(() => missionPanel.SetActive(false));
     }
 
-    private static void Place(SceneObject vehicle, Transform at)
+    /// <summary>Puts an object on a marker: world position first, then world rotation, in one step.</summary>
+    public static void PlaceAt(SceneObject o, Transform marker)
     {
-        vehicle.Transform.Position = at.Position;
-        vehicle.Transform.Rotation = at.Rotation;
+        o.Transform.Position = marker.Position;
+        o.Transform.Rotation = marker.Rotation;
     }
 }

@@ -1,0 +1,264 @@
+using System.Numerics;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Effects;
+using Groundbreak.Platform.Rendering;
+using Groundbreak.Platform.Timing;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Groundbreak.Platform.Physics;
+
+/// <summary>
+/// The rigid-body world of one engine, on Jitter2. Every fixed step it takes the poses game code gave
+/// kinematic and static objects, steps the solver by 0.02 s, writes dynamic bodies back into their
+/// transforms, then tells components about collisions and trigger volumes.
+/// </summary>
+public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
+{
+    private readonly Engine engine;
+    private readonly List<RigidBody> bodies = new();
+    private readonly List<Collider> colliders = new();
+    private readonly Dictionary<ulong, Collider> byShape = new();
+    private readonly TriggerTracker triggers = new();
+    private readonly List<PhysicsEvent> events = new();
+    private readonly HashSet<ArbiterKey> newContacts = new();
+    private readonly Action<Arbiter> onBeginCollide;
+    private int nextColliderId;
+
+    private PhysicsWorld(Engine engine)
+    {
+        this.engine = engine;
+        World = new World { NarrowPhaseFilter = new TriggerFilter(this) };
+        onBeginCollide = BeginCollide;
+    }
+
+    internal World World { get; }
+
+    /// <summary>The physics world of an engine, created and plugged in on first use.</summary>
+    public static PhysicsWorld Of(Engine engine)
+    {
+        if (engine.GetService<PhysicsWorld>() is { } existing) return existing;
+        var world = new PhysicsWorld(engine);
+        engine.SetService(world);
+        engine.SetService<IParticleCollisions>(world);
+        engine.AddSystem(world);
+        return world;
+    }
+
+    public Vector3 Gravity
+    {
+        get => World.Gravity;
+        set => World.Gravity = value;
+    }
+
+    void IEngineSystem.FixedStep() => Step(GameTime.FixedStep);
+
+    internal void Step(float dt)
+    {
+        Sync();
+        foreach (var body in bodies) body.BeforeStep(this, dt);
+        World.Step(dt, false);
+        foreach (var body in bodies) body.AfterStep();
+
+        events.Clear();
+        foreach (var key in newContacts) AddCollision(key);
+        newContacts.Clear();
+        triggers.Update(this, colliders, events);
+        // Callbacks may switch colliders off or on; they work on this step's list.
+        foreach (var e in events.ToArray()) Deliver(e);
+    }
+
+    // --- queries ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The first enabled collider along a ray from origin in a direction (any length), or within
+    /// maxDistance. Trigger volumes are passed through unless asked for.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        bool hitTriggers = false) =>
+        Raycast(origin, direction, maxDistance, c => hitTriggers || !c.IsTrigger, out hit);
+
+    /// <summary>The first enabled collider along a ray, as from a camera's screen point.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = false) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, hitTriggers);
+
+    /// <summary>
+    /// One step of a particle of an effect that reports collisions: when it meets a solid collider other
+    /// than the effect's own, the effect's components hear OnParticleCollision with the object hit.
+    /// Cast against the volumes as the last step left them: effects ask this for every particle.
+    /// </summary>
+    public bool CastParticle(SceneObject effect, Vector3 from, Vector3 to)
+    {
+        var path = to - from;
+        float length = path.Length();
+        var own = effect.Transform;
+        if (length <= 0f || !RaycastAsOfLastStep(from, path, length, c => !c.IsTrigger && !c.Transform.IsChildOf(own), out var hit))
+            return false;
+        var other = hit.SceneObject;
+        Send(effect, c => c.OnParticleCollision(other), nameof(Component.OnParticleCollision));
+        return true;
+    }
+
+    /// <summary>The first collider along a ray, within maxDistance, that the filter accepts.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Func<Collider, bool> accept, out RaycastHit hit)
+    {
+        Sync();
+        return RaycastAsOfLastStep(origin, direction, maxDistance, accept, out hit);
+    }
+
+    /// <summary>A ray cast against the volumes as the last step or query left them, for probes made every step.</summary>
+    internal bool RaycastAsOfLastStep(Vector3 origin, Vector3 direction, float maxDistance, Func<Collider, bool> accept, out RaycastHit hit)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
+        var dir = (JVector)Vector3.Normalize(direction);
+        bool Pre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && ColliderOf(s) is { } c && accept(c);
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? World.DynamicTree.RayCast(origin, dir, Pre, null, out var proxy, out var normal, out var lambda)
+            : World.DynamicTree.RayCast(origin, dir, maxDistance, Pre, null, out proxy, out normal, out lambda);
+        if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider) return false;
+        hit = new RaycastHit(collider, origin + (Vector3)dir * lambda, normal, lambda);
+        return true;
+    }
+
+    // --- membership ---------------------------------------------------------------------------
+
+    internal void Add(RigidBody body)
+    {
+        if (body.InWorld) return;
+        body.Create(World);
+        body.Body!.BeginCollide += onBeginCollide;
+        bodies.Add(body);
+    }
+
+    internal void Remove(RigidBody body)
+    {
+        if (!body.InWorld) return;
+        // Its colliders move to the next body up, or become static, at the next sync.
+        foreach (var c in colliders)
+            if (c.AttachedRigidBody == body) Detach(c);
+        body.Body!.BeginCollide -= onBeginCollide;
+        body.Destroyed(World);
+        bodies.Remove(body);
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (collider.World == this) return;
+        collider.Joined(this);
+        collider.Id = ++nextColliderId;
+        colliders.Add(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (collider.World != this) return;
+        triggers.Forget(collider);
+        Detach(collider);
+        colliders.Remove(collider);
+        collider.Forget();
+    }
+
+    /// <summary>Takes the volume off its body so the next sync builds it again.</summary>
+    internal void Rebuild(Collider collider) => Detach(collider);
+
+    internal Collider? ColliderOf(RigidBodyShape shape) => byShape.GetValueOrDefault(shape.ShapeId);
+
+    /// <summary>Brings the solver up to date with the scene: new and moved volumes, teleported bodies.</summary>
+    internal void Sync()
+    {
+        foreach (var body in bodies) body.PushPose(this);
+        foreach (var c in colliders)
+        {
+            var owner = c.FindOwner();
+            if (c.AttachedTo(owner) && c.Refresh(this)) continue;
+            Detach(c);
+            c.Attach(this, owner);
+            byShape[c.Shape!.ShapeId] = c;
+        }
+    }
+
+    internal void RefreshBounds(Jitter2.Dynamics.RigidBody body)
+    {
+        foreach (var shape in body.Shapes) World.DynamicTree.Update(shape);
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Shape is null) return;
+        byShape.Remove(c.Shape.ShapeId);
+        c.Detach(this);
+    }
+
+    // --- messages -----------------------------------------------------------------------------
+
+    private void BeginCollide(Arbiter arbiter)
+    {
+        ref var contact = ref arbiter.Handle.Data;
+        // The smoother surface decides, so a body given no friction (a driven vehicle) slides freely.
+        contact.Friction = MathF.Min(arbiter.Body1.Friction, arbiter.Body2.Friction);
+        newContacts.Add(contact.Key);
+    }
+
+    private void AddCollision(ArbiterKey key)
+    {
+        if (!byShape.TryGetValue(key.Key1, out var a) || !byShape.TryGetValue(key.Key2, out var b)) return;
+        var velocityA = a.Body?.Velocity ?? JVector.Zero;
+        var velocityB = b.Body?.Velocity ?? JVector.Zero;
+        events.Add(PhysicsEvent.Between(PhysicsEventKind.CollisionEnter, a, b, velocityB - velocityA));
+    }
+
+    private void Deliver(PhysicsEvent e)
+    {
+        // An enter or stay whose collider left during this step's callbacks is stale; exits always go out.
+        if (e.Kind != PhysicsEventKind.TriggerExit && (e.A.World != this || e.B.World != this)) return;
+        switch (e.Kind)
+        {
+            case PhysicsEventKind.TriggerEnter:
+                SendBoth(e, static (c, other) => c.OnTriggerEnter(other), nameof(Component.OnTriggerEnter));
+                break;
+            case PhysicsEventKind.TriggerStay:
+                SendBoth(e, static (c, other) => c.OnTriggerStay(other), nameof(Component.OnTriggerStay));
+                break;
+            case PhysicsEventKind.TriggerExit:
+                SendBoth(e, static (c, other) => c.OnTriggerExit(other), nameof(Component.OnTriggerExit));
+                break;
+            case PhysicsEventKind.CollisionEnter:
+                var aSees = new Collision(e.B, e.RelativeVelocity);
+                var bSees = new Collision(e.A, -e.RelativeVelocity);
+                SendSide(e.A, e.BodyA, c => c.OnCollisionEnter(aSees), nameof(Component.OnCollisionEnter));
+                SendSide(e.B, e.BodyB, c => c.OnCollisionEnter(bSees), nameof(Component.OnCollisionEnter));
+                break;
+        }
+    }
+
+    private void SendBoth(PhysicsEvent e, Action<Component, Collider> message, string name)
+    {
+        SendSide(e.A, e.BodyA, c => message(c, e.B), name);
+        SendSide(e.B, e.BodyB, c => message(c, e.A), name);
+    }
+
+    private void SendSide(Collider collider, SceneObject? body, Action<Component> message, string name)
+    {
+        Send(collider.SceneObject, message, name);
+        if (body is not null && body != collider.SceneObject) Send(body, message, name);
+    }
+
+    private void Send(SceneObject target, Action<Component> message, string name)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        foreach (var c in target.Components.ToArray())
+            if (c.IsActiveAndEnabled) engine.Guard(c, name, () => message(c));
+    }
+
+    /// <summary>Keeps trigger volumes out of the solver: they overlap, they never push.</summary>
+    private sealed class TriggerFilter(PhysicsWorld world) : INarrowPhaseFilter
+    {
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal,
+            ref float penetration) =>
+            world.ColliderOf(shapeA) is not { IsTrigger: true } && world.ColliderOf(shapeB) is not { IsTrigger: true };
+    }
+}
