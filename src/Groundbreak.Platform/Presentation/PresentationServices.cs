@@ -3,14 +3,12 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
-using Groundbreak.Platform.Vehicles;
 
 namespace Groundbreak.Platform.Presentation;
 
 /// <summary>
 /// Puts the presentation services into an engine, in the order their frame steps must run: input
-/// polls (and feeds the driving axes), then the UI turns pointers into button events, and sound
-/// follows the frame at its end.
+/// polls, then the UI turns pointers into button events, and sound follows the frame at its end.
 /// The window passes its screen and sound output; headless runs keep the default screen and no output.
 /// </summary>
 public static class PresentationServices
@@ -21,7 +19,6 @@ public static class PresentationServices
         engine.SetService(screen);
         engine.SetService(input);
         engine.AddSystem(input);
-        engine.SetService<IDrivingInput>(new PlayerDrivingInput(input));
         var ui = new UIInput(engine, input, screen);
         engine.SetService(ui);
         engine.AddSystem(ui);

@@ -1,3 +1,4 @@
+using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.UI;
 using Groundbreak.Scenes.Kit;
@@ -11,13 +12,10 @@ namespace Groundbreak.Scenes.GamePlay;
 /// </summary>
 public sealed record BriefingPanel(SceneObject Root, SceneObject Body, Text Story, UiButton Dismiss)
 {
-    public const float ShownY = 324f;
-    public const float HiddenY = 1601f;
-
     public static BriefingPanel Build(Transform parent)
     {
         var root = Ui.Element(parent, "MissionPanel", UiPlace.Fill());
-        var card = Ui.Card(root.Transform, "Briefing", UiPlace.Center(1240f, 400f, 0f, HiddenY), "BRIEFING", Theme.Orange);
+        var card = Ui.Card(root.Transform, "Briefing", UiPlace.Center(1240f, 400f, 0f, MissionAI.HiddenY), "BRIEFING", Theme.Orange);
         var story = Ui.Label(card.Content, "Story", UiPlace.At(Anchor.TopLeft, 1160f - 300f, 210f), "", 36f, Theme.Chalk, alignment: TextAlignment.Left);
         var dismiss = Ui.Button(card.Content, "Got it", UiPlace.At(Anchor.BottomRight, 260f, 100f, 0f, 0f), "GOT IT", ButtonStyle.Primary);
         root.SetActive(false);

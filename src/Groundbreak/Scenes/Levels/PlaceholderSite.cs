@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Groundbreak.Flow;
+using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.GamePlay;
 using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.World;
 
@@ -23,7 +25,25 @@ public static class PlaceholderSite
         Yard(site, level.Number);
         Props.Sun(site);
         Props.Camera(site, new Vector3(0f, 9f, -20f), new Vector3(0f, 1.5f, 3f), level.Site.Sky);
-        Controls(level);
+        Brief(level, Controls(level));
+    }
+
+    /// <summary>The level's briefing: its story, and the driving controls it shows (here, the finish button).</summary>
+    private static void Brief(LevelContext level, SceneObject controls)
+    {
+        var briefing = BriefingPanel.Build(level.Briefings);
+        var host = new SceneObject("Mission", level.Root.Transform);
+        var audio = host.AddComponent<AudioSource>();
+        var mission = host.AddComponent<MissionAI>();
+        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
+
+        mission.buttonSound = Sounds.Click;
+        mission.audioSource = audio;
+        mission.txtStory = briefing.Story;
+        mission.levelStory = $"{level.Site.Name}: {level.Site.Job.ToLowerInvariant()}.\nThe crew is still building this site. Look around, then press Finish Level to move on.";
+        mission.missionPanel = briefing.Root;
+        mission.panelChild = briefing.Body;
+        mission.driveControls = controls;
     }
 
     private static void Yard(Transform site, int number)
@@ -74,6 +94,8 @@ public static class PlaceholderSite
     private static SceneObject Controls(LevelContext level)
     {
         var controls = Ui.Element(level.Controls, $"Level {level.Number.ToString(CultureInfo.InvariantCulture)} controls", UiPlace.Fill());
+        // The level's briefing shows them when the level starts.
+        controls.SetActive(false);
         var note = Ui.Box(controls.Transform, "Note", UiPlace.At(Anchor.Top, 980f, 150f, 0f, -170f), Theme.Panel.WithAlpha(0.92f), 22f).Transform;
         Ui.Stripes(note, "Tape", UiPlace.At(Anchor.Top, 980f, 14f), new Vector2(980f, 14f));
         Ui.Label(note, "Title", UiPlace.At(Anchor.Top, 940f, 60f, 0f, -26f), "THIS LEVEL IS BEING BUILT", 44f, Theme.Yellow, bold: true);
