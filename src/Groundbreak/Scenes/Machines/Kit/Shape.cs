@@ -29,13 +29,16 @@ public sealed class Shape
     public Shape Sphere(Vector3 center, Vector3 size, Color color, Vector3 euler = default) =>
         Add(Primitives.Sphere(), center, euler, size, color);
 
-    /// <summary>A beam of square section from one point to another (struts, arms, railings).</summary>
-    public Shape Beam(Vector3 from, Vector3 to, float thickness, Color color)
+    /// <summary>
+    /// A beam from one point to another (struts, arms, railings): square in section, or as wide as
+    /// given across, where across is level and square to the beam.
+    /// </summary>
+    public Shape Beam(Vector3 from, Vector3 to, float thickness, Color color, float? width = null)
     {
         var d = to - from;
         float length = d.Length();
         var rotation = Platform.Core.Angles.LookRotation(d, MathF.Abs(d.Y) > 0.99f * length ? Vector3.UnitZ : Vector3.UnitY);
-        var m = Matrix4x4.CreateScale(new Vector3(thickness, thickness, length)) * Matrix4x4.CreateFromQuaternion(rotation) *
+        var m = Matrix4x4.CreateScale(new Vector3(width ?? thickness, thickness, length)) * Matrix4x4.CreateFromQuaternion(rotation) *
                 Matrix4x4.CreateTranslation((from + to) / 2f);
         parts.Add((Primitives.Box(), m, color));
         return this;
