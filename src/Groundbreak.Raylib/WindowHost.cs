@@ -33,6 +33,8 @@ public sealed class WindowHost : IHost
     private UiRenderer? ui;
     private RaylibAudio? audio;
     private bool open;
+    private string startFolder = "";
+    private int raylibShots;
 
     public WindowHost(WindowOptions? options = null) => this.options = options ?? new WindowOptions();
 
@@ -48,6 +50,7 @@ public sealed class WindowHost : IHost
         this.engine = engine;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        startFolder = Environment.CurrentDirectory;
         InitWindow(Math.Max(WindowOptions.MinimumWidth, options.Width), Math.Max(WindowOptions.MinimumHeight, options.Height), Title);
         if (!IsWindowReady()) throw new NoDisplayException();
         open = true;
@@ -85,7 +88,36 @@ public sealed class WindowHost : IHost
         ui!.Draw(engine!, screen!);
         Rlgl.DrawRenderBatchActive();
         while (capture!.TryTake(out var request)) Save(request);
+        EndDrawingWithoutRaylibsScreenshot();
+    }
+
+    // Raylib saves a screenshot of its own when F12 goes down, as screenshotNNN.png in the folder the
+    // game was started from, at the end of EndDrawing. Ours goes to the data folder; keep the starting
+    // folder as it was, including a file of that name that was there before.
+    private void EndDrawingWithoutRaylibsScreenshot()
+    {
+        var stray = Path.Combine(startFolder, $"screenshot{raylibShots:000}.png");
+        string? kept = null;
+        if (File.Exists(stray)) Tidy(() => File.Move(stray, kept = stray + ".kept"), stray);
         EndDrawing();
+        if (IsKeyPressed(KeyboardKey.F12))
+        {
+            raylibShots++;
+            Tidy(() => File.Delete(stray), stray);
+        }
+        if (kept is not null) Tidy(() => File.Move(kept, stray, overwrite: true), stray);
+    }
+
+    private void Tidy(Action step, string file)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine!.Log.Write($"Could not tidy up {file}: {e.Message}");
+        }
     }
 
     /// <summary>Meshes uploaded so far: each is uploaded once, however often it is drawn.</summary>

@@ -21,7 +21,8 @@ public enum BlendStyle { Alpha, Additive }
 /// A cloud of short-lived particles emitted from its object along its local up axis within a cone,
 /// simulated in world space in scaled time: gravity, drag, growing or shrinking, fading from one colour
 /// to another. Each effect has its own seeded random numbers, so a run looks the same every time.
-/// An effect that reports collisions hands its particles to the physics, which tells it what they hit.
+/// An effect that reports collisions casts each particle's step through the physics, which tells the
+/// effect's object what it hit; the particle is used up there.
 /// </summary>
 public sealed class ParticleEffect : Component
 {
@@ -104,6 +105,7 @@ public sealed class ParticleEffect : Component
         if (dt <= 0f) return;
         var gravity = new Vector3(0f, -9.81f * Gravity, 0f);
         float keep = MathF.Max(0f, 1f - Drag * dt);
+        var collisions = ReportsCollisions ? Engine.GetService<IParticleCollisions>() : null;
         for (int i = particles.Count - 1; i >= 0; i--)
         {
             var p = particles[i];
@@ -114,7 +116,13 @@ public sealed class ParticleEffect : Component
                 continue;
             }
             p.Velocity = (p.Velocity + gravity * dt) * keep;
+            var from = p.Position;
             p.Position += p.Velocity * dt;
+            if (collisions is not null && collisions.CastParticle(SceneObject, from, p.Position))
+            {
+                particles.RemoveAt(i);
+                continue;
+            }
             particles[i] = p;
         }
         if (!playing) return;

@@ -44,11 +44,11 @@ public static class ParticlePresets
     /// <summary>A heavy grey stream that leaves a chute and falls: pouring concrete.</summary>
     public static ParticleEffect ConcreteStream(this ParticleEffect e)
     {
-        e.Burst = 0; e.EmissionRate = 90f; e.Looping = true;
-        e.LifetimeMin = 1.2f; e.LifetimeMax = 1.6f; e.SpeedMin = 1.5f; e.SpeedMax = 2f;
-        e.SpreadAngle = 6f; e.ShapeRadius = 0.12f; e.Gravity = 1f; e.Drag = 0.1f;
-        e.StartSize = 0.28f; e.EndSize = 0.4f;
-        e.StartColor = new Color(0.55f, 0.55f, 0.53f); e.EndColor = new Color(0.5f, 0.5f, 0.48f, 0.8f);
+        e.Burst = 0; e.EmissionRate = 160f; e.Looping = true;
+        e.LifetimeMin = 0.9f; e.LifetimeMax = 1.2f; e.SpeedMin = 2f; e.SpeedMax = 2.4f;
+        e.SpreadAngle = 5f; e.ShapeRadius = 0.1f; e.Gravity = 1f; e.Drag = 0.1f;
+        e.StartSize = 0.42f; e.EndSize = 0.55f;
+        e.StartColor = new Color(0.5f, 0.49f, 0.46f); e.EndColor = new Color(0.44f, 0.43f, 0.4f, 0.9f);
         e.Blend = BlendStyle.Alpha;
         e.ReportsCollisions = true;
         return e;

@@ -4,30 +4,8 @@ using Jitter2.Collision.Shapes;
 namespace Groundbreak.Platform.Physics;
 
 /// <summary>A cylinder of the given radius and height along one local axis (wheels stand along X).</summary>
-public sealed class CylinderCollider : Collider
+public sealed class CylinderCollider() : AxialCollider(defaultHeight: 1f)
 {
-    private float radius = 0.5f;
-    private float height = 1f;
-    private Axis direction = Axis.Y;
-
-    public float Radius
-    {
-        get => radius;
-        set { radius = value; ParametersChanged(); }
-    }
-
-    public float Height
-    {
-        get => height;
-        set { height = value; ParametersChanged(); }
-    }
-
-    public Axis Direction
-    {
-        get => direction;
-        set { direction = value; ParametersChanged(); }
-    }
-
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var (h, r) = Dimensions(scale);
@@ -41,11 +19,9 @@ public sealed class CylinderCollider : Collider
         return true;
     }
 
-    internal override Matrix4x4 ShapeLinear(Vector3 scale) => AxisFrames.Turn(direction);
-
     private (float Height, float Radius) Dimensions(Vector3 scale)
     {
-        var (along, across) = AxisFrames.Split(direction, scale);
-        return (Math.Max(1e-3f, height * along), Math.Max(1e-3f, radius * across));
+        var (h, r) = Scaled(scale);
+        return (Math.Max(1e-3f, h), r);
     }
 }

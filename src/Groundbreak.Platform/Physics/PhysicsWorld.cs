@@ -1,5 +1,7 @@
 using System.Numerics;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Effects;
+using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.Timing;
 using Jitter2;
 using Jitter2.Collision;
@@ -14,7 +16,7 @@ namespace Groundbreak.Platform.Physics;
 /// kinematic and static objects, steps the solver by 0.02 s, writes dynamic bodies back into their
 /// transforms, then tells components about collisions and trigger volumes.
 /// </summary>
-public sealed class PhysicsWorld : IEngineSystem
+public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
 {
     private readonly Engine engine;
     private readonly List<RigidBody> bodies = new();
@@ -41,6 +43,7 @@ public sealed class PhysicsWorld : IEngineSystem
         if (engine.GetService<PhysicsWorld>() is { } existing) return existing;
         var world = new PhysicsWorld(engine);
         engine.SetService(world);
+        engine.SetService<IParticleCollisions>(world);
         engine.AddSystem(world);
         return world;
     }
@@ -78,20 +81,22 @@ public sealed class PhysicsWorld : IEngineSystem
         bool hitTriggers = false) =>
         Raycast(origin, direction, maxDistance, c => hitTriggers || !c.IsTrigger, out hit);
 
+    /// <summary>The first enabled collider along a ray, as from a camera's screen point.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = false) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, hitTriggers);
+
     /// <summary>
-    /// Moves one particle of an effect from one point to the next: if it meets a solid collider on the
-    /// way (other than the effect's own), the effect's components hear OnParticleCollision with the
-    /// object hit, and the hit is returned so the effect can stop or bounce the particle.
+    /// One step of a particle of an effect that reports collisions: when it meets a solid collider other
+    /// than the effect's own, the effect's components hear OnParticleCollision with the object hit.
+    /// Cast against the volumes as the last step left them: effects ask this for every particle.
     /// </summary>
-    public bool CastParticle(SceneObject effect, Vector3 from, Vector3 to, out RaycastHit hit)
+    public bool CastParticle(SceneObject effect, Vector3 from, Vector3 to)
     {
         var path = to - from;
         float length = path.Length();
-        if (length <= 0f || !Raycast(from, path, length, c => !c.IsTrigger && !c.Transform.IsChildOf(effect.Transform), out hit))
-        {
-            hit = default;
+        var own = effect.Transform;
+        if (length <= 0f || !RaycastAsOfLastStep(from, path, length, c => !c.IsTrigger && !c.Transform.IsChildOf(own), out var hit))
             return false;
-        }
         var other = hit.SceneObject;
         Send(effect, c => c.OnParticleCollision(other), nameof(Component.OnParticleCollision));
         return true;

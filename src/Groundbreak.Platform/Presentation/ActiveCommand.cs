@@ -15,17 +15,18 @@ internal sealed class ActiveCommand(string name, ActiveCommand.Check check, doub
         switch (check)
         {
             case Check.Active:
-                return active ? CommandStatus.Done : CommandStatus.Fail(Missing(engine.FindIncludingInactive(name) is null, "active"));
+                return active ? CommandStatus.Done : CommandStatus.Fail(NotActive(engine));
             case Check.Inactive:
                 if (engine.FindIncludingInactive(name) is null) return CommandStatus.Fail($"there is no object named '{name}'");
                 return active ? CommandStatus.Fail($"'{name}' is active") : CommandStatus.Done;
             default:
                 if (active) return CommandStatus.Done;
                 return context.HasLasted(timeout)
-                    ? CommandStatus.Fail(string.Create(CultureInfo.InvariantCulture, $"timed out after {timeout} s: ") + Missing(engine.FindIncludingInactive(name) is null, "active"))
+                    ? CommandStatus.Fail(string.Create(CultureInfo.InvariantCulture, $"timed out after {timeout} s: ") + NotActive(engine))
                     : CommandStatus.Running;
         }
     }
 
-    private string Missing(bool absent, string what) => absent ? $"there is no object named '{name}'" : $"'{name}' is not {what}";
+    private string NotActive(Groundbreak.Platform.Core.Engine engine) =>
+        engine.FindIncludingInactive(name) is null ? $"there is no object named '{name}'" : $"'{name}' is not active";
 }

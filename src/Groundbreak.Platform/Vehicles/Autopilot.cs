@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Input;
 
 namespace Groundbreak.Platform.Vehicles;
 
@@ -41,18 +42,25 @@ public sealed class Autopilot(Engine engine, string targetName)
     public AutopilotState Tick()
     {
         var state = Evaluate();
-        var input = HeldDrivingInput.Of(engine);
-        if (state != AutopilotState.Driving) input.Release();
+        if (state != AutopilotState.Driving) Stop();
         else
         {
             var (throttle, steering) = Command();
-            input.Hold(throttle, steering, 0f);
+            var input = engine.Service<InputService>();
+            // Never exactly 0: a held 0 would hand the axis back to the player's controls.
+            input.HoldAxis(InputAxes.Throttle, throttle == 0f ? 1e-4f : throttle);
+            input.HoldAxis(InputAxes.Steering, steering == 0f ? 1e-4f : steering);
         }
         return state;
     }
 
     /// <summary>Lets go of the axes (a drive given up before it ended).</summary>
-    public void Stop() => HeldDrivingInput.Of(engine).Release();
+    public void Stop()
+    {
+        var input = engine.Service<InputService>();
+        input.HoldAxis(InputAxes.Throttle, 0f);
+        input.HoldAxis(InputAxes.Steering, 0f);
+    }
 
     private AutopilotState Evaluate()
     {

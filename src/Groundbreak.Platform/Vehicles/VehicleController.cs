@@ -1,11 +1,13 @@
 using System.Numerics;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Physics;
 
 namespace Groundbreak.Platform.Vehicles;
 
 /// <summary>
-/// Drives a vehicle's rigid body from the driving axes while "driving control enabled" is on.
+/// Drives a vehicle's rigid body from the driving axes (Throttle, Steering, Brake) while
+/// "driving control enabled" is on.
 /// An arcade model of a heavy machine: it pulls up to its top speed at a steady acceleration, brakes
 /// hard, rolls to a stop when let go, and grips sideways instead of sliding. It pushes only while it
 /// stands on something, so a vehicle that drives off the edge of the world falls.
@@ -99,15 +101,14 @@ public sealed class VehicleController : Component
 
     private void ReadInput()
     {
-        if (!DrivingControlEnabled)
+        if (!DrivingControlEnabled || Engine.GetService<InputService>() is not { } input)
         {
             ThrottleInput = SteeringInput = BrakeInput = 0f;
             return;
         }
-        var input = HeldDrivingInput.Of(Engine);
-        ThrottleInput = Math.Clamp(input.Throttle, -1f, 1f);
-        SteeringInput = Math.Clamp(input.Steering, -1f, 1f);
-        BrakeInput = Math.Clamp(input.Brake, 0f, 1f);
+        ThrottleInput = input.GetAxis(InputAxes.Throttle);
+        SteeringInput = input.GetAxis(InputAxes.Steering);
+        BrakeInput = Math.Clamp(input.GetAxis(InputAxes.Brake), 0f, 1f);
     }
 
     /// <summary>The new speed along the heading after one step of throttle, brake and rolling.</summary>

@@ -11,7 +11,8 @@ namespace Groundbreak.Ads;
 /// </summary>
 public sealed class TavrinSdk : Component
 {
-    private static TavrinSdk? _instance;
+    // One per thread, as the running engine is: games running side by side keep their own orchestrator.
+    [ThreadStatic] private static TavrinSdk? _instance;
 
     // Scene settings.
     public AdSequence[] adSequences = Array.Empty<AdSequence>();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Groundbreak.Platform.Core;
 
 namespace Groundbreak.Flow;
@@ -20,18 +21,19 @@ public sealed class DontDestroyOnLoad : Component
 /// <summary>Keeps the first object alive across scene loads and destroys every later one, once per engine run.</summary>
 internal sealed class KeepFirst
 {
-    private Engine? createdIn;
+    // Per engine, so games running side by side (tests in parallel) never see each other's object.
+    private readonly ConditionalWeakTable<Engine, Component> keptIn = new();
 
-    public bool created => createdIn is not null && createdIn == Engine.Current;
+    public bool created => keptIn.TryGetValue(Engine.Current, out _);
 
     public void KeepOrDestroy(Component c)
     {
-        if (createdIn == c.Engine)
+        if (keptIn.TryGetValue(c.Engine, out _))
         {
             c.Engine.Destroy(c.SceneObject);
             return;
         }
         c.Engine.Scenes.DontDestroyOnLoad(c.SceneObject);
-        createdIn = c.Engine;
+        keptIn.Add(c.Engine, c);
     }
 }

@@ -1,6 +1,7 @@
 using Groundbreak.Flow;
-using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Scenes;
+using Groundbreak.Scenes.GamePlay;
+using Groundbreak.Scenes.Menus;
 
 namespace Groundbreak.Scenes;
 
@@ -9,12 +10,15 @@ public static class GameScenes
 {
     /// <summary>The scene the game starts in.</summary>
     public const string Splash = "Splash";
-    public const string GamePlay = "GamePlay";
+    public const string MainMenu = GameManager.MainMenuScene;
+    public const string LoadingScene = GameManager.LoadingScene;
+    public const string GamePlay = Loading.GamePlayScene;
 
     public static void Register(SceneManager scenes)
     {
-        // Stand-ins until the menus and the levels arrive: each says it is there.
-        scenes.Register(Splash, _ => Engine.Current.Log.Write("Splash scene (placeholder)"));
-        scenes.Register(GamePlay, _ => Engine.Current.Log.Write($"GamePlay scene (placeholder) at level {Preferences.Instance.Level}"));
+        scenes.Register(Splash, SplashScreen.Build);
+        scenes.Register(MainMenu, MainMenuScreen.Build);
+        scenes.Register(LoadingScene, LoadingScreen.Build);
+        scenes.Register(GamePlay, GamePlayScreen.Build);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Groundbreak.Platform.Effects;
 using Groundbreak.Platform.Physics;
+using Groundbreak.Platform.Rendering;
 
 namespace Groundbreak.Platform.Tests.Physics;
 
@@ -99,19 +101,41 @@ public class RaycastTests
     }
 
     [Fact]
-    public void A_particle_that_hits_a_solid_collider_tells_its_effect_what_it_hit()
+    public void Particles_of_an_effect_that_reports_collisions_tell_it_what_they_hit_and_are_used_up()
     {
         var f = new PhysicsFixture();
-        f.Box("UpComing", new Vector3(0, 1, 0), new Vector3(4, 2, 4));
-        f.Box("Zone", new Vector3(0, 4, 0), new Vector3(4, 2, 4), trigger: true);
-        var effect = f.Engine.CreateObject("SandPour");
-        effect.Transform.Position = new Vector3(0, 6, 0);
-        effect.AddComponent<SphereCollider>(); // the effect's own volume is never hit
-        var log = effect.AddComponent<MessageLog>();
+        f.Box("UpComing", new Vector3(0, 1, 0), new Vector3(6, 2, 6));
+        f.Box("Zone", new Vector3(0, 4, 0), new Vector3(6, 2, 6), trigger: true); // passed through
+        var pour = f.Engine.CreateObject("SandPour");
+        pour.Transform.Position = new Vector3(0, 6, 0);
+        pour.Transform.EulerAngles = new Vector3(180, 0, 0); // emits along its up axis: downward
+        pour.AddComponent<SphereCollider>(); // the effect's own volume is never hit
+        var effect = pour.AddComponent<ParticleEffect>();
+        effect.ReportsCollisions = true;
+        effect.SpeedMin = effect.SpeedMax = 8f;
+        effect.LifetimeMin = effect.LifetimeMax = 3f;
+        effect.EmissionRate = 50f;
+        var log = pour.AddComponent<MessageLog>();
+        for (int i = 0; i < 60; i++) f.Engine.Frame(1f / 60f);
 
-        Assert.False(f.World.CastParticle(effect, new Vector3(0, 6, 0), new Vector3(0, 3, 0), out _));
-        Assert.True(f.World.CastParticle(effect, new Vector3(0, 3, 0), new Vector3(0, 1.5f, 0), out var hit));
-        Assert.Equal(2f, hit.Point.Y, 3);
-        Assert.Equal(["particle UpComing"], log.Lines);
+        Assert.NotEmpty(log.Lines);
+        Assert.All(log.Lines, l => Assert.Equal("particle UpComing", l));
+        Assert.All(effect.Particles, p => Assert.True(p.Position.Y > 1.9f, $"a particle went on into the ground: {p.Position}"));
+    }
+
+    [Fact]
+    public void A_screen_point_picks_what_the_camera_shows_there()
+    {
+        var f = new PhysicsFixture(withGround: false);
+        f.Engine.SetService(new Screen(1280, 720));
+        var eye = f.Engine.CreateObject("Camera");
+        eye.Transform.Position = new Vector3(0, 0, -10);
+        var camera = eye.AddComponent<Camera>();
+        f.Box("Brick", Vector3.Zero, Vector3.One).Tag = "PickAble";
+
+        Assert.True(f.World.Raycast(camera.ScreenPointToRay(new Vector2(640, 360)), out var hit));
+        Assert.Equal("PickAble", hit.SceneObject.Tag);
+        Assert.Equal(-0.5f, hit.Point.Z, 3);
+        Assert.False(f.World.Raycast(camera.ScreenPointToRay(new Vector2(100, 100)), out _));
     }
 }

@@ -84,3 +84,36 @@ public class AnimationAndEffectsTests
         Assert.Equal(0, e.ParticleCount);
     }
 }
+
+public class ParticleCollisionTests
+{
+    /// <summary>A floor at height 0: every particle step that crosses it is a hit on "UpComing".</summary>
+    private sealed class Floor : Groundbreak.Platform.Effects.IParticleCollisions
+    {
+        public int Hits;
+
+        public bool CastParticle(Groundbreak.Platform.Core.SceneObject effect, System.Numerics.Vector3 from, System.Numerics.Vector3 to)
+        {
+            if (from.Y < 0f || to.Y >= 0f) return false;
+            Hits++;
+            return true;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Particles_that_report_collisions_end_where_they_hit_and_the_others_fall_through(bool reports)
+    {
+        var w = new UiWorld();
+        var floor = new Floor();
+        w.Engine.SetService<Groundbreak.Platform.Effects.IParticleCollisions>(floor);
+        var o = w.Engine.CreateObject("Chute");
+        o.Transform.Position = new System.Numerics.Vector3(0, 2, 0);
+        var e = o.AddComponent<Groundbreak.Platform.Effects.ParticleEffect>().ConcreteStream();
+        e.ReportsCollisions = reports;
+        w.World.Run(1.5f);
+        Assert.Equal(reports, floor.Hits > 50);
+        Assert.Equal(reports, e.Particles.All(p => p.Position.Y >= 0f));
+    }
+}

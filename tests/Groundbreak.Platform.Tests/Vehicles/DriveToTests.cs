@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
+using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Tests.Scripting;
 using Groundbreak.Platform.Vehicles;
@@ -37,6 +38,7 @@ public class DriveToTests
                 Marker.Transform.Position = marker;
                 extra?.Invoke(Marker, Vehicle);
             });
+            new HeadlessHost().Open(Run.Engine);
             DriveToCommand.Register(Run.Commands);
         }
 
@@ -80,7 +82,7 @@ public class DriveToTests
         // Driven, not placed: at 25 km/h 60 m take 8.6 s, and no frame (one fixed step at most) moves it more than 0.14 m.
         Assert.InRange(scene.Run.Seconds, 8.6, 40);
         Assert.InRange(scene.FastestStep, 0f, 0.15f);
-        Assert.Equal(0f, HeldDrivingInput.Of(scene.Run.Engine).Throttle); // let go at the end
+        Assert.Equal(0f, scene.Run.Engine.Service<InputService>().GetAxis(InputAxes.Throttle)); // let go at the end
     }
 
     private sealed class RemoveOnEntry : Component

@@ -49,7 +49,7 @@ public class VehicleControllerTests
     {
         var f = new VehicleFixture();
         f.Drive(1f, 0f, 4f);
-        f.Input.Hold(0.6f, 1f, 0f);
+        f.Hold(0.6f, 1f, 0f);
         var min = f.Transform.Position;
         var max = min;
         for (int i = 0; i < 300; i++)
@@ -100,7 +100,7 @@ public class VehicleControllerTests
     {
         var f = new VehicleFixture();
         f.Drive(1f, 0f, 10f);
-        f.Input.Hold(0f, 0f, 1f);
+        f.Hold(0f, 0f, 1f);
 
         Assert.InRange(f.SecondsToStop(5f), 0.5f, 1.5f);
     }

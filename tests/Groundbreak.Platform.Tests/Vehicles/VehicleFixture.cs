@@ -1,6 +1,9 @@
 using System.Numerics;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Physics;
+using Groundbreak.Platform.Presentation;
+using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.Tests.Physics;
 using Groundbreak.Platform.Vehicles;
 
@@ -12,6 +15,8 @@ internal sealed class VehicleFixture
     public VehicleFixture(VehicleKind kind = VehicleKind.Wheeled, Vector3? start = null, float heading = 0f)
     {
         Physics = new PhysicsFixture();
+        PresentationServices.Install(Engine, new Screen(), audioOutput: null);
+        Input = Engine.Service<InputService>();
         var o = Engine.CreateObject("Truck");
         o.Transform.Position = start ?? new Vector3(0, 1.1f, 0);
         o.Transform.EulerAngles = new Vector3(0, heading, 0);
@@ -22,7 +27,6 @@ internal sealed class VehicleFixture
         Vehicle = o.AddComponent<VehicleController>();
         Vehicle.Kind = kind;
         Vehicle.DrivingControlEnabled = true;
-        Input = HeldDrivingInput.Of(Engine);
         Physics.Seconds(0.5f); // settle on the ground
     }
 
@@ -30,14 +34,22 @@ internal sealed class VehicleFixture
     public Engine Engine => Physics.Engine;
     public RigidBody Body { get; }
     public VehicleController Vehicle { get; }
-    public IDrivingInput Input { get; }
+    public InputService Input { get; }
     public Transform Transform => Vehicle.Transform;
     public float Heading => Transform.EulerAngles.Y;
 
     public void Drive(float throttle, float steering, float seconds, float brake = 0f)
     {
-        Input.Hold(throttle, steering, brake);
+        Hold(throttle, steering, brake);
         Physics.Seconds(seconds);
+    }
+
+    /// <summary>Holds the driving axes the way a script's axis command does.</summary>
+    public void Hold(float throttle, float steering, float brake)
+    {
+        Input.HoldAxis(InputAxes.Throttle, throttle);
+        Input.HoldAxis(InputAxes.Steering, steering);
+        Input.HoldAxis(InputAxes.Brake, brake);
     }
 
     /// <summary>Seconds (at most the limit) until the speed drops under 0.1 km/h.</summary>

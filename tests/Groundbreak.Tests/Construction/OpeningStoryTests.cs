@@ -18,21 +18,9 @@ public class OpeningStoryTests
     public OpeningStoryTests()
     {
         world.Progress.Level = 1;
-        var gm = world.Create("GameManager");
-        gm.SetActive(false);
-        var controller = gm.AddComponent<GameManager>();
-        controller.pnGamePlay = controller.pnLevelComplete = controller.pnGameOver = controller.pnPause = controller.pnPleaseWait = controller.nextButton = world.Create("panel");
-        controller.fadScreen = world.Create("Fade");
-        gm.SetActive(true);
+        world.AddGameManager();
 
-        var m = world.Create("Mission");
-        m.SetActive(false);
-        mission = m.AddComponent<MissionAI>();
-        mission.txtStory = world.Create("Story").AddComponent<Text>();
-        mission.missionPanel = world.Create("MissionPanel");
-        mission.missionPanel.SetActive(false);
-        mission.panelChild = world.Create("Body", mission.missionPanel.Transform);
-        m.SetActive(true);
+        mission = world.AddMission();
 
         bulldozer = world.Create("Bulldozer");
         bulldozer.AddComponent<RigidBody>().IsKinematic = true;
@@ -62,12 +50,7 @@ public class OpeningStoryTests
         world.Step();
     }
 
-    private SceneObject Inactive(string name)
-    {
-        var o = world.Create(name);
-        o.SetActive(false);
-        return o;
-    }
+    private SceneObject Inactive(string name) => world.Inactive(name);
 
     private double TimeOf(string text) => world.Engine.Log.Lines.First(l => l.Text == text).Time;
 

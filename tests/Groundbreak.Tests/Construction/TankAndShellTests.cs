@@ -92,12 +92,8 @@ public class TankAndShellTests
     public void Pickables_count_on_the_bar_when_they_enter_final_in_level_one(int level, string zone, bool counted)
     {
         world.Progress.Level = level;
-        var b = world.Create("ProgressBar");
-        b.SetActive(false);
-        var bar = b.AddComponent<ProgressBar>();
-        bar.progressCount = world.Create("Count").AddComponent<Text>();
-        bar.fillImage = world.Create("Fill").AddComponent<Image>();
-        b.SetActive(true);
+        var bar = world.AddProgressBar();
+        bar.SceneObject.SetActive(true);
         var final = world.Create(zone);
         final.Transform.Position = new Vector3(0, 1, 0);
         var volume = final.AddComponent<BoxCollider>();
@@ -120,8 +116,8 @@ public class TankAndShellTests
         var surface = world.Create("UpComing");
         var box = surface.AddComponent<BoxCollider>();
         var stream = world.Create("Stream").AddComponent<SandParticles>();
-        world.Step();
-        Assert.True(PhysicsWorld.Of(world.Engine).CastParticle(stream.SceneObject, new Vector3(0, 5, 0), new Vector3(0, -5, 0), out _));
+        world.FixedSteps(1);
+        Assert.True(PhysicsWorld.Of(world.Engine).CastParticle(stream.SceneObject, new Vector3(0, 5, 0), new Vector3(0, -5, 0)));
         world.Step();
         Assert.Contains("Collision with: UpComing", world.LogTexts);
         Assert.False(box.IsDestroyed);

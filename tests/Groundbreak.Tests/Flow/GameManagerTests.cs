@@ -13,25 +13,9 @@ public class GameManagerTests
     {
         world.RegisterEmptyScenes("LoadingScene", "MainMenu");
         levels = world.Create("LevelManager").AddComponent<LevelManager>();
-        levels.Levels = Enumerable.Range(1, 10).Select(i => Inactive($"Level{i}")).ToArray();
+        levels.Levels = Enumerable.Range(1, 10).Select(i => world.Inactive($"Level{i}")).ToArray();
 
-        var o = world.Create("GameManager");
-        o.SetActive(false);
-        gm = o.AddComponent<GameManager>();
-        gm.pnGamePlay = world.Create("pnGamePlay");
-        gm.pnLevelComplete = Inactive("pnLevelComplete");
-        gm.nextButton = world.Create("Next", gm.pnLevelComplete.Transform);
-        gm.pnGameOver = Inactive("pnGameOver");
-        gm.pnPause = Inactive("pnPause");
-        gm.pnPleaseWait = Inactive("pnPleaseWait");
-        gm.fadScreen = Inactive("fadScreen");
-    }
-
-    private SceneObject Inactive(string name)
-    {
-        var o = world.Create(name);
-        o.SetActive(false);
-        return o;
+        gm = world.AddGameManager(active: false);
     }
 
     private void StartLevel(int level, int unlock)

@@ -14,21 +14,10 @@ public class ProgressBarTests
     {
         var levels = world.Create("LevelManager").AddComponent<LevelManager>();
         levels.Levels = Enumerable.Range(1, 10).Select(i => Inactive($"Level{i}")).ToArray();
-        var g = Inactive("GameManager");
-        gm = g.AddComponent<GameManager>();
-        gm.pnGamePlay = world.Create("pnGamePlay");
-        gm.pnLevelComplete = Inactive("pnLevelComplete");
-        gm.nextButton = world.Create("Next", gm.pnLevelComplete.Transform);
-        gm.pnGameOver = Inactive("pnGameOver");
-        gm.pnPause = Inactive("pnPause");
-        gm.pnPleaseWait = Inactive("pnPleaseWait");
-        gm.fadScreen = Inactive("fadScreen");
+        gm = world.AddGameManager(active: false);
 
-        var b = Inactive("ProgressBar");
-        bar = b.AddComponent<ProgressBar>();
+        bar = world.AddProgressBar();
         bar.progressBar = Inactive("Bar");
-        bar.progressCount = world.Create("Count").AddComponent<Text>();
-        bar.fillImage = world.Create("Fill").AddComponent<Image>();
         bar.tavrinCredits = Inactive("Credits");
         bar.allControls = world.Create("AllControls");
         bar.craneConstrols = world.Create("CraneControls");
@@ -41,12 +30,7 @@ public class ProgressBarTests
         finale.crane = world.Create("Crane");
     }
 
-    private SceneObject Inactive(string name)
-    {
-        var o = world.Create(name);
-        o.SetActive(false);
-        return o;
-    }
+    private SceneObject Inactive(string name) => world.Inactive(name);
 
     private void StartLevel(int level)
     {

@@ -43,7 +43,7 @@ public sealed partial class ProgramTests : IDisposable
 
         Assert.Equal((ExitCodes.Success, ""), (code, errors));
         var lines = output.ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
-        Assert.Equal("[   0.000] Scene loaded: Splash", lines[1]);
+        Assert.Equal("[   0.000] Scene loaded: Splash", lines[0]);
         Assert.All(lines, l => Assert.Matches(Stamped(), l));
     }
 
@@ -53,7 +53,7 @@ public sealed partial class ProgramTests : IDisposable
         var (code, output, _) = RunHeadless("--level", "3", "--max-seconds", "0.1");
 
         Assert.Equal(ExitCodes.Success, code);
-        Assert.Contains("] GamePlay scene (placeholder) at level 3", output);
+        Assert.Contains("] level 3", output);
         Assert.Equal(3, PreferenceStore.Open(profile, null).GetInt("level", 0));
     }
 
@@ -73,7 +73,7 @@ public sealed partial class ProgramTests : IDisposable
 
     [Theory]
     [InlineData(new[] { "--headless", "--bogus" }, "groundbreak: unknown option '--bogus' (see --help)")]
-    [InlineData(new[] { "--headless", "--scene", "Moon" }, "groundbreak: no scene named 'Moon'; the scenes are GamePlay, Splash")]
+    [InlineData(new[] { "--headless", "--scene", "Moon" }, "groundbreak: no scene named 'Moon'; the scenes are GamePlay, LoadingScene, MainMenu, Splash")]
     [InlineData(new[] { "--headless", "--script", "/nonexistent/walk.script" }, "/nonexistent/walk.script: cannot read the script:")]
     public void Bad_input_is_one_line_on_stderr_and_exit_code_2(string[] args, string message)
     {

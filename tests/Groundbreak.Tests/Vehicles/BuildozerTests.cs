@@ -19,21 +19,9 @@ public class BuildozerTests
         world.Progress.Level = level;
         for (int i = 0; i < pickables; i++) world.Create($"Debris{i}").Tag = "PickAble";
 
-        var gm = world.Create("GameManager");
-        gm.SetActive(false);
-        var controller = gm.AddComponent<GameManager>();
-        controller.pnGamePlay = world.Create("pnGamePlay");
-        controller.pnLevelComplete = controller.pnGameOver = controller.pnPause = controller.pnPleaseWait = controller.nextButton = world.Create("panel");
-        controller.fadScreen = world.Create("fade");
-        gm.SetActive(true);
+        world.AddGameManager();
 
-        var m = world.Create("Mission");
-        m.SetActive(false);
-        mission = m.AddComponent<MissionAI>();
-        mission.txtStory = world.Create("Story").AddComponent<Text>();
-        mission.missionPanel = world.Create("MissionPanel");
-        mission.panelChild = world.Create("Body", mission.missionPanel.Transform);
-        m.SetActive(true);
+        mission = world.AddMission();
 
         var truck = world.Create("Loader");
         world.Create("TruckCab", truck.Transform).SetActive(false);

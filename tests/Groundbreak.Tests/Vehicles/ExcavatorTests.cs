@@ -19,12 +19,8 @@ public class ExcavatorTests
         world.Progress.Level = 2;
         PhysicsWorld.Of(world.Engine);
 
-        var b = world.Create("ProgressBar");
-        b.SetActive(false);
-        bar = b.AddComponent<ProgressBar>();
-        bar.progressCount = world.Create("Count").AddComponent<Text>();
-        bar.fillImage = world.Create("Fill").AddComponent<Image>();
-        b.SetActive(true);
+        bar = world.AddProgressBar();
+        bar.SceneObject.SetActive(true);
 
         // The receiver sits over there, with three heaps waiting to grow in.
         thrower = world.Create("Thrower");
@@ -172,12 +168,7 @@ public class ExcavatorTests
     [Fact]
     public void Falling_off_the_world_loses_the_level()
     {
-        var gm = world.Create("GameManager");
-        gm.SetActive(false);
-        var controller = gm.AddComponent<GameManager>();
-        controller.pnGamePlay = controller.pnLevelComplete = controller.pnGameOver = controller.pnPause = controller.pnPleaseWait = controller.nextButton = world.Create("panel");
-        controller.fadScreen = world.Create("fade");
-        gm.SetActive(true);
+        world.AddGameManager();
         excavator.Transform.Position = new Vector3(0, -114.6f, 0);
         Steps(3);
         Assert.Single(world.LogTexts, t => t == "Game Over Fun");

@@ -1,0 +1,88 @@
+using Groundbreak.Flow;
+using Groundbreak.Platform.Audio;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Input;
+using Groundbreak.Platform.Scenes;
+using Groundbreak.Scenes.Glue;
+using Groundbreak.Scenes.Kit;
+using Groundbreak.Scenes.Levels;
+
+namespace Groundbreak.Scenes.GamePlay;
+
+/// <summary>
+/// The gameplay scene: every level under its own sleeping root, the level controller with its panels,
+/// the work bar and the closing credits. The level manager wakes the level being played.
+/// </summary>
+public static class GamePlayScreen
+{
+    public static void Build(Scene scene)
+    {
+        var site = LevelSites.Of(Preferences.Instance.Level);
+        var roots = new SceneRoots();
+
+        var controller = roots.Add("GameManager");
+        var audio = controller.AddComponent<AudioSource>();
+        var gm = controller.AddComponent<GameManager>();
+
+        var canvasObject = roots.Add("Canvas");
+        canvasObject.Tag = "Canvas";
+        Ui.Canvas(canvasObject, 0);
+        var canvas = canvasObject.Transform;
+        var hud = Hud.Build(canvas, gm, site);
+        var briefings = Ui.Element(canvas, "Briefings", UiPlace.Fill()).Transform;
+        var pause = LevelPanels.Pause(canvas, gm);
+        var complete = LevelPanels.LevelComplete(canvas, gm, out var next);
+        var over = LevelPanels.GameOver(canvas, gm);
+        var credits = CreditsScreen.Build(canvas, gm);
+        var fade = Overlays.Fade(canvas, "FadeScreen", Overlays.FadeClip, 1.5f, 1f);
+        var pleaseWait = Overlays.PleaseWait(canvas);
+
+        var levels = LevelRoots(roots.Add("LevelManager"), hud, briefings, gm);
+
+        gm.fadAnimation = fade;
+        gm.pnLevelComplete = complete;
+        gm.pnGamePlay = hud.Panel;
+        gm.pnGameOver = over;
+        gm.pnPause = pause;
+        gm.nextButton = next;
+        gm.pnPleaseWait = pleaseWait;
+        gm.fadScreen = fade.SceneObject;
+        gm.levelManager = levels;
+        gm.isCompleted = false;
+        gm.isOver = false;
+        gm.buttonClick = Sounds.Click;
+        gm.audioSource = audio;
+
+        var bar = roots.Add("LevelProgress").AddComponent<ProgressBar>();
+        bar.progressBar = hud.BarRoot;
+        bar.tavrinCredits = credits;
+        bar.allControls = hud.Panel;
+        bar.progressCount = hud.BarCount;
+        bar.fillImage = hud.BarFill;
+
+        var keys = roots.Add("Keys");
+        keys.AddComponent<KeyPressPaused>();
+        // Escape pauses a level and resumes it from the pause panel.
+        keys.AddComponent<KeyShortcuts>()
+            .When(pause, Key.Escape, gm, nameof(GameManager.btn_resume))
+            .When(hud.Panel, Key.Escape, gm, nameof(GameManager.btn_pause));
+
+        roots.WakeAll();
+    }
+
+    private static LevelManager LevelRoots(SceneObject host, Hud hud, Transform briefings, GameManager gm)
+    {
+        var manager = host.AddComponent<LevelManager>();
+        manager.Levels = Enumerable.Range(1, LevelContent.LevelCount).Select(n =>
+        {
+            var root = new SceneObject($"Level{n}", host.Transform);
+            root.SetActive(false);
+            LevelContent.Build(new LevelContext(LevelSites.Of(n), root, hud.Controls, briefings, gm));
+            return root;
+        }).ToArray();
+        manager.curLevel = 1;
+        manager.testLevel = false;
+        manager.testLevelNum = 1;
+        return manager;
+    }
+}

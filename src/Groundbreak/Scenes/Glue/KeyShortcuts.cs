@@ -1,0 +1,31 @@
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Events;
+using Groundbreak.Platform.Input;
+
+namespace Groundbreak.Scenes.Glue;
+
+/// <summary>
+/// Keyboard habits of a screen: a key calls a named handler while a given object is shown. Of the
+/// bindings of one key, only the first whose object is shown runs on a press, so one press never
+/// runs two steps (the Escape that opens the pause panel must not close it again in the same frame).
+/// </summary>
+public sealed class KeyShortcuts : Component
+{
+    private readonly List<(Key Key, SceneObject WhenShown, NamedHandler Handler)> bindings = new();
+
+    public KeyShortcuts When(SceneObject whenShown, Key key, Component target, string handler, object? argument = null)
+    {
+        bindings.Add((key, whenShown, new NamedHandler(target, handler, argument)));
+        return this;
+    }
+
+    protected override void Update()
+    {
+        if (Engine.GetService<InputService>() is not { } input) return;
+        foreach (var key in bindings.Select(b => b.Key).Distinct().Where(input.GetKeyDown).ToList())
+        {
+            var binding = bindings.FirstOrDefault(b => b.Key == key && b.WhenShown.ActiveInHierarchy);
+            binding.Handler?.Invoke();
+        }
+    }
+}

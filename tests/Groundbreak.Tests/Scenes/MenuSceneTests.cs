@@ -1,0 +1,93 @@
+using Groundbreak.Flow;
+using Groundbreak.Platform.Input;
+using Groundbreak.Platform.UI;
+
+namespace Groundbreak.Tests.Scenes;
+
+/// <summary>The main menu scene as built: its panels, the level buttons with their padlocks, and Escape going back.</summary>
+public sealed class MenuSceneTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(10)]
+    [InlineData(12)]
+    public void Level_buttons_above_the_unlocked_level_are_locked_and_show_their_padlock(int unlocked)
+    {
+        var world = new SceneWorld("MainMenu", levelUnlock: unlocked);
+        world.Press(nameof(MainMenuUI.btn_Play));
+        var pressable = world.ShownButtons().Select(b => b.Button).ToHashSet();
+        var buttons = world.Single<LevelSelection>().levels;
+
+        Assert.Equal(10, buttons.Length);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            bool open = i + 1 <= unlocked;
+            var padlock = buttons[i].Transform.GetChild(0).SceneObject;
+            Assert.True(buttons[i].OnClick.Has(nameof(LevelSelection.btnSelectLevel), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            Assert.Equal(("Lock", !open, open), (padlock.Name, padlock.ActiveInHierarchy, pressable.Contains(buttons[i])));
+        }
+    }
+
+    [Fact]
+    public void Choosing_an_open_level_stores_it_and_loads_the_loading_screen()
+    {
+        var world = new SceneWorld("MainMenu", level: 1, levelUnlock: 3);
+        world.Press(nameof(MainMenuUI.btn_Play));
+        world.Press(nameof(LevelSelection.btnSelectLevel), 3);
+
+        Assert.Equal(3, world.Store.GetInt("level", 0));
+        Assert.Equal("LoadingScene", world.Engine.Scenes.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(null, "ExitPanel", null)]
+    [InlineData(nameof(MainMenuUI.btn_Exit), "MainMenu", "ExitPanel")]
+    [InlineData(nameof(MainMenuUI.btn_help), "MainMenu", "HelpScreen")]
+    [InlineData(nameof(MainMenuUI.btn_Play), "MainMenu", "LevelPanel")]
+    public void Escape_steps_back_one_panel_at_a_time(string? open, string shown, string? closed)
+    {
+        var world = new SceneWorld("MainMenu");
+        if (open is not null) world.Press(open);
+
+        world.Tap(Key.Escape);
+        world.Run(0.5f);
+
+        Assert.True(world.IsShown(shown), $"{shown} is not shown");
+        if (closed is not null) Assert.False(world.IsShown(closed), $"{closed} is still shown");
+    }
+
+    [Fact]
+    public void Exit_asks_first_and_then_quits()
+    {
+        var world = new SceneWorld("MainMenu");
+        world.Press(nameof(MainMenuUI.btn_Exit));
+        Assert.False(world.Engine.QuitRequested);
+
+        world.Press(nameof(MainMenuUI.btn_Exit_Yes));
+        Assert.True(world.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void A_second_visit_to_the_menu_keeps_one_orchestrator_one_music_and_one_keep_awake()
+    {
+        var world = new SceneWorld("MainMenu");
+        world.Engine.Scenes.LoadScene("MainMenu");
+        world.Step(2);
+
+        var persistent = world.Engine.Scenes.Persistent.Roots.Select(r => r.Name).Order().ToList();
+        Assert.Equal(new[] { "Music", "StayAwake", "TavrinSdk" }, persistent);
+        Assert.Single(world.Engine.FindObjectsOfType<Groundbreak.Ads.TavrinSdk>());
+    }
+
+    [Theory]
+    [InlineData(nameof(MainMenuUI.btn_More_Fun), "https://play.google.com/store/apps/developer?id=Groundbreak+Studio")]
+    [InlineData(nameof(MainMenuUI.btn_RateUs), "https://play.google.com/store/apps/details?id=com.groundbreak.game")]
+    public void The_store_buttons_open_our_store_pages(string handler, string address)
+    {
+        var world = new SceneWorld("MainMenu");
+        world.Press(handler);
+
+        Assert.Equal(new[] { address }, world.Urls.Opened.Select(u => u.AbsoluteUri));
+    }
+}
