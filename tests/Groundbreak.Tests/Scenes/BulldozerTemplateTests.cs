@@ -32,7 +32,7 @@ public class BulldozerTemplateTests
         yard.Place(dozer.Root, Vector3.Zero, Bulldozer.RideHeight);
         var scroller = dozer.Root.GetComponent<Groundbreak.Scenes.Machines.Kit.TrackScroller>()!;
 
-        yard.Driving.Hold(1f, 0f, 0f);
+        yard.Drive(1f, 0f);
         yard.World.Run(3f);
         var t = dozer.Root.Transform;
         Assert.InRange(t.Position.Z, 3f, 8f);
@@ -46,7 +46,7 @@ public class BulldozerTemplateTests
         Assert.Equal(Moved(left, Offset(scroller.left!)), Moved(right, Offset(scroller.right!)), 3);
 
         // Turning on the spot to the right: the left belt runs forward, the right one back.
-        yard.Driving.Hold(0f, 1f, 0f);
+        yard.Drive(0f, 1f);
         yard.World.Run(2f);
         left = Offset(scroller.left!);
         right = Offset(scroller.right!);
@@ -54,7 +54,7 @@ public class BulldozerTemplateTests
         Assert.True(Moved(left, Offset(scroller.left!)) > 0.02f);
         Assert.True(Moved(right, Offset(scroller.right!)) < -0.02f);
 
-        yard.Driving.Release();
+        yard.Drive(0f, 0f);
         yard.World.Run(0.1f);
         Assert.False(dozer.Smoke.ActiveSelf);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
-using Groundbreak.Platform.Vehicles;
+using Groundbreak.Platform.Input;
 using Groundbreak.Scenes.Machines;
 
 namespace Groundbreak.Tests.Scenes;
@@ -23,7 +23,12 @@ internal sealed class MachineYard
     public Engine Engine => World.Engine;
     public Transform Templates { get; }
     public Effects Effects { get; }
-    public IDrivingInput Driving => HeldDrivingInput.Of(Engine);
+    /// <summary>Holds the driving axes as the player's controls would; zeros let go.</summary>
+    public void Drive(float throttle, float steering)
+    {
+        World.Input.HoldAxis(InputAxes.Throttle, throttle);
+        World.Input.HoldAxis(InputAxes.Steering, steering);
+    }
 
     /// <summary>Wakes a built machine standing on the yard at a point, and lets it settle.</summary>
     public void Place(SceneObject machine, Vector3 groundPoint, float rideHeight)
