@@ -21,4 +21,6 @@ public enum StickRole
     Left,
     /// <summary>Arm and tool: I/K and J/L, right gamepad stick.</summary>
     Right,
+    /// <summary>Moved by a finger or the mouse alone, so it can sit beside a machine's two sticks without sharing their keys.</summary>
+    Touch,
 }

@@ -181,6 +181,7 @@ public sealed class InputService : IEngineSystem
 
     private float RoleValue(StickRole role, bool horizontal)
     {
+        if (role == StickRole.Touch) return 0f;
         var keys = horizontal ? InputBindings.HorizontalKeys(role) : InputBindings.VerticalKeys(role);
         float stick = role == StickRole.Right && Pad(InputBindings.LookModifier) > 0f
             ? 0f

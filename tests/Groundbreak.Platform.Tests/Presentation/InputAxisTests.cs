@@ -64,6 +64,27 @@ public class InputAxisTests
         Assert.Equal(0f, w.Input.GetAxis("ExcvatorHor"));
     }
 
+    [Fact]
+    public void A_touch_stick_beside_the_two_machine_sticks_moves_only_under_a_finger()
+    {
+        var w = new UiWorld();
+        var (left, _) = Panel(w);
+        var drive = w.Rect("Drive", left.Transform.Parent!, Anchor.Center, new Vector2(240, 240), new Vector2(-600, 0));
+        drive.SceneObject.AddComponent<Image>();
+        w.Rect("DriveKnob", drive.Transform, Anchor.Center, new Vector2(80, 80), Vector2.Zero);
+        var stick = drive.SceneObject.AddComponent<OnScreenStick>();
+        (stick.Role, stick.HorizontalAxis, stick.VerticalAxis, stick.Radius) = (StickRole.Touch, InputAxes.Steering, InputAxes.Throttle, 100f);
+
+        w.Input.Device.KeysHeld.Add(Key.Right);
+        w.Input.Device.GamepadAxes[(int)GamepadAxis.RightY] = -1f;
+        w.World.Step();
+        Assert.Equal((1f, 0f, 0f), (w.Input.GetAxis("ExcvatorHor"), w.Input.GetAxis(InputAxes.Steering), w.Input.GetAxis(InputAxes.Throttle)));
+
+        w.Mouse(Middle + new Vector2(-600, 0), true);
+        w.Mouse(Middle + new Vector2(-600, -100), true);
+        Assert.Equal(1f, w.Input.GetAxis(InputAxes.Throttle), 0.0001f);
+    }
+
     [Theory]
     [InlineData(50f, 0.5f)]
     [InlineData(100f, 1f)]

@@ -58,6 +58,7 @@ public sealed class PlayerFollower : Component
         if (Animator is not { } player || clip is null) return;
         player.Clip = clip;
         player.WrapMode = wrap;
-        player.Play();
+        // Asking again for the clip that is playing carries it on: restarting it every step would freeze the stride.
+        if (!player.IsPlayingClip(clip.Name)) player.Play();
     }
 }
