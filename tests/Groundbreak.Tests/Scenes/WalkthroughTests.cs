@@ -20,14 +20,18 @@ public sealed class WalkthroughTests : IDisposable
         throw new DirectoryNotFoundException("no checkout above " + AppContext.BaseDirectory);
     }
 
+    /// <summary>Each walkthrough with the level it starts in, or none for those that start at the splash.</summary>
     [Theory]
-    [InlineData("menu.txt")]
-    [InlineData("finish.txt")]
-    public void A_walkthrough_plays_to_its_end(string name)
+    [InlineData("menu.txt", null)]
+    [InlineData("finish.txt", null)]
+    [InlineData("level01.txt", 1)]
+    [InlineData("level01-story.txt", 1)]
+    public void A_walkthrough_plays_to_its_end(string name, int? level)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        int code = Program.Run(["--headless", "--profile", profile, "--script", Walkthrough(name)], stdout, stderr);
+        string[] start = level is { } n ? ["--level", n.ToString(System.Globalization.CultureInfo.InvariantCulture)] : [];
+        int code = Program.Run(["--headless", "--profile", profile, .. start, "--script", Walkthrough(name)], stdout, stderr);
 
         Assert.True(code == ExitCodes.Success, $"exit {code}: {stderr}\n{stdout}");
         Assert.Equal("", stderr.ToString());
