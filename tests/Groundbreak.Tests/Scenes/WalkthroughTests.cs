@@ -21,13 +21,15 @@ public sealed class WalkthroughTests : IDisposable
     }
 
     [Theory]
-    [InlineData("menu.txt")]
-    [InlineData("finish.txt")]
-    public void A_walkthrough_plays_to_its_end(string name)
+    [InlineData("menu.txt", null)]
+    [InlineData("finish.txt", null)]
+    [InlineData("level02.txt", "2")]
+    public void A_walkthrough_plays_to_its_end(string name, string? level)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        int code = Program.Run(["--headless", "--profile", profile, "--script", Walkthrough(name)], stdout, stderr);
+        string[] start = level is null ? [] : ["--level", level];
+        int code = Program.Run(["--headless", "--profile", profile, .. start, "--script", Walkthrough(name)], stdout, stderr);
 
         Assert.True(code == ExitCodes.Success, $"exit {code}: {stderr}\n{stdout}");
         Assert.Equal("", stderr.ToString());
