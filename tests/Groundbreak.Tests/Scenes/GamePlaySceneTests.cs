@@ -32,7 +32,7 @@ public sealed class GamePlaySceneTests
 
     [Theory]
     [InlineData(1, false)]
-    [InlineData(2, true)]
+    [InlineData(3, true)]
     [InlineData(10, true)]
     public void A_site_opens_with_its_briefing_and_shows_its_finish_button(int level, bool briefed)
     {
