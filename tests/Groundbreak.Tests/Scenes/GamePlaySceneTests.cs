@@ -31,7 +31,7 @@ public sealed class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(2, true)]
+    [InlineData(4, true)]
     [InlineData(3, true)]
     [InlineData(10, true)]
     public void A_site_opens_with_its_briefing_and_shows_its_finish_button(int level, bool briefed)
@@ -51,7 +51,7 @@ public sealed class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(2, 2, true, 3)]
+    [InlineData(4, 4, true, 5)]
     [InlineData(3, 5, true, 5)]
     [InlineData(9, 9, true, 10)]
     [InlineData(10, 10, false, 10)]

@@ -24,13 +24,14 @@ public sealed class WalkthroughTests : IDisposable
     [Theory]
     [InlineData("menu.txt", null)]
     [InlineData("finish.txt", null)]
-    [InlineData("level01.txt", 1)]
-    [InlineData("level01-story.txt", 1)]
-    public void A_walkthrough_plays_to_its_end(string name, int? level)
+    [InlineData("level01.txt", "1")]
+    [InlineData("level01-story.txt", "1")]
+    [InlineData("level02.txt", "2")]
+    public void A_walkthrough_plays_to_its_end(string name, string? level)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        string[] start = level is { } n ? ["--level", n.ToString(System.Globalization.CultureInfo.InvariantCulture)] : [];
+        string[] start = level is null ? [] : ["--level", level];
         int code = Program.Run(["--headless", "--profile", profile, .. start, "--script", Walkthrough(name)], stdout, stderr);
 
         Assert.True(code == ExitCodes.Success, $"exit {code}: {stderr}\n{stdout}");

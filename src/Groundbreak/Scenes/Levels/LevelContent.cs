@@ -6,7 +6,7 @@ public static class LevelContent
     private static readonly Action<LevelContext>[] Builders =
     {
         Level01.Build, // 1
-        PlaceholderSite.Build, // 2
+        Level02.Build, // 2
         PlaceholderSite.Build, // 3
         PlaceholderSite.Build, // 4
         PlaceholderSite.Build, // 5

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Groundbreak.Flow;
+using Groundbreak.Platform.Audio;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Physics;
+using Groundbreak.Platform.Rendering;
+using Groundbreak.Scenes.GamePlay;
+using Groundbreak.Scenes.Kit;
+using Groundbreak.Scenes.Machines;
+using Groundbreak.Scenes.Machines.Kit;
+using Groundbreak.Scenes.Sites;
+using Groundbreak.Vehicles.Earthmoving;
+using Shape = Groundbreak.Scenes.Machines.Kit.Shape;
+
+namespace Groundbreak.Scenes.Levels;
+
+/// <summary>
+/// Level 2, the sand quarry on the cliff top: the excavator drives to the sand mounds, digs them one
+/// bucket at a time and tips each bucket into the waiting tipper, whose body fills with three heaps.
+/// Five buckets finish the level; driving over the cliff edge loses it.
+/// </summary>
+public static class Level02
+{
+    public const string Story = "Drive the excavator to the sand mounds at the quarry face. Dig the sand and tip five buckets into the red tipper. Mind the cliff edge!";
+
+    /// <summary>Where the excavator works from: the sand mounds stand round it, the tipper on its right.</summary>
+    public static readonly Vector3 DigSpot = new(10f, 0f, 30f);
+
+    /// <summary>How far from the excavator's centre its bucket works, and the bearings of the mounds round the dig spot (0 ahead, 90 right).</summary>
+    public const float Reach = 5.6f;
+    public static readonly float[] MoundBearings = { 0f, -35f, -70f, -105f, -140f, 35f };
+
+    /// <summary>The tipper's body stands at this bearing from the dig spot, a little farther out than the mounds.</summary>
+    public const float TipperBearing = 90f;
+    public const float TipperReach = 6.3f;
+
+    private static readonly SitePlan Plan = new(
+        Size: new Vector2(140f, 120f),
+        Ground: Color.FromHex("#B59A72"),
+        RoadCorners: new[] { new Vector3(-62f, 0f, -52f), new Vector3(-62f, 0f, 52f), new Vector3(-24f, 0f, 52f), new Vector3(-24f, 0f, -52f) },
+        Cars: 4,
+        Lots: new[]
+        {
+            new Lot(BuildingKind.Flats, new Vector3(-43f, 0f, 18f)),
+            new Lot(BuildingKind.Warehouse, new Vector3(-43f, 0f, -22f), 90f),
+            new Lot(BuildingKind.Silos, new Vector3(-43f, 0f, 40f)),
+            new Lot(BuildingKind.Office, new Vector3(26f, 0f, 4f), -90f),
+        },
+        Turbine: new Vector3(52f, 0f, -42f),
+        WalkerStart: new Vector3(22f, 0f, 12f));
+
+    public static void Build(LevelContext level)
+    {
+        var root = level.Root.Transform;
+        var templates = Effects.Holder(root);
+        var effects = Effects.Build(templates.Transform);
+
+        var start = Parts.Pivot(root, "Excavator start", new Vector3(DigSpot.X, Excavator.RideHeight, 6f));
+        var excavator = Excavator.Build(root, effects);
+        Site.Build(root, Plan, excavator.Root.Transform);
+        Quarry(root);
+        Receiver(root);
+        CliffEdge(root, Plan.Size.Y / 2f);
+
+        var camera = new SceneObject("Excavator camera", root);
+        Site.Sky(camera, level.Site.Sky);
+        var look = camera.AddComponent<FreeLookCamera>();
+        look.Target = excavator.Root.Transform;
+        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (-35f, 24f, 17f, 2f);
+
+        var drive = MachinePanels.Drive(level.Controls, "ExcavatorDriveControls");
+        var operate = MachinePanels.Arm(level.Controls, "ExcavatorOperatingControls",
+            new StickAxes("ExcvatorHor", "ExcvatorVer", "SLEW / BOOM", "arrow keys"),
+            new StickAxes("ArmHandHor", "ArmHandVer", "BUCKET / ARM", "J L / I K"),
+            "Lower the boom into a sand mound and curl the bucket (J) to dig.\nRaise the boom, swing over the tipper and tip the bucket out (L).");
+        excavator.Control.operatingControls = operate;
+
+        new SceneObject("Relay", root).AddComponent<FreakManager>().excavator = excavator.Control;
+        Mission(level, excavator, start.Transform, drive);
+    }
+
+    /// <summary>The level's briefing, which also puts the excavator at its start and hands it to the player.</summary>
+    private static void Mission(LevelContext level, ExcavatorParts excavator, Transform start, SceneObject driveControls)
+    {
+        var briefing = BriefingPanel.Build(level.Briefings);
+        var host = new SceneObject("Mission", level.Root.Transform);
+        var mission = host.AddComponent<MissionAI>();
+        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
+        mission.buttonSound = Sounds.Click;
+        mission.audioSource = host.AddComponent<AudioSource>();
+        mission.player = excavator.Root;
+        mission.driver = excavator.Driver;
+        mission.playerPosition = start;
+        mission.txtStory = briefing.Story;
+        mission.levelStory = Story;
+        mission.missionPanel = briefing.Root;
+        mission.panelChild = briefing.Body;
+        mission.driveControls = driveControls;
+    }
+
+    /// <summary>The sand mounds round the dig spot, each a bucketful, and a painted square where the excavator should stand.</summary>
+    private static void Quarry(Transform root)
+    {
+        var quarry = new SceneObject("Quarry", root).Transform;
+        Parts.Solid(quarry, "Dig spot", "Dig spot marking", () =>
+        {
+            var s = new Shape();
+            foreach (var (x, z, w, d) in new[] { (0f, 2.4f, 4.8f, 0.25f), (0f, -2.4f, 4.8f, 0.25f), (2.4f, 0f, 0.25f, 4.8f), (-2.4f, 0f, 0.25f, 4.8f) })
+                s.Box(new Vector3(x, 0.01f, z), new Vector3(w, 0.02f, d), Paint.Helmet);
+            return s;
+        }, DigSpot + new Vector3(0f, 0f, 2f));
+        for (int i = 0; i < MoundBearings.Length; i++)
+        {
+            var mound = Parts.Solid(quarry, $"Sand mound {i + 1}", "Sand mound", () => new Shape()
+                .Sphere(new Vector3(0f, 0.05f, 0f), new Vector3(3.2f, 2.3f, 3f), Paint.Sand)
+                .Sphere(new Vector3(0.4f, 0.5f, -0.3f), new Vector3(1.8f, 1.6f, 1.7f), Paint.WetSand)
+                .Sphere(new Vector3(-0.6f, 0.2f, 0.5f), new Vector3(1.6f, 1.3f, 1.5f), Paint.Sand), Around(MoundBearings[i], Reach)).SceneObject;
+            mound.Tag = "PickAble";
+            var body = mound.AddComponent<BoxCollider>();
+            // Reaching below the ground, so a bucket dug in low still bites into it.
+            body.Size = new Vector3(2.8f, 2.4f, 2.8f);
+        }
+    }
+
+    /// <summary>
+    /// The tipper waiting beside the dig spot, and over its body the receiver "Thrower": a trigger
+    /// volume whose first three children are the heaps that grow in as buckets are tipped.
+    /// </summary>
+    private static void Receiver(Transform root)
+    {
+        var bed = Around(TipperBearing, TipperReach);
+        Tipper.Build(root, "Tipper", bed - new Vector3(0f, 0f, Tipper.BedFloor.Z), 0f);
+        var thrower = Parts.Pivot(root, "Thrower", bed + new Vector3(0f, 4f, 0f));
+        var volume = thrower.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(5f, 5f, 7f);
+        volume.IsTrigger = true;
+        float floor = Tipper.BedFloor.Y - 4f;
+        foreach (var (i, z) in new[] { (1, 1.6f), (2, -0.1f), (3, -1.7f) })
+        {
+            var heap = Parts.Solid(thrower.Transform, $"Heap {i}", "Tipper heap", () => new Shape()
+                .Sphere(Vector3.Zero, new Vector3(2.2f, 1.4f, 2f), Paint.Sand)
+                .Sphere(new Vector3(0.2f, 0.3f, 0.1f), new Vector3(1.2f, 0.9f, 1.1f), Paint.WetSand), new Vector3(0f, floor + 0.1f, z)).SceneObject;
+            heap.Transform.LocalScale = new Vector3(0.1f);
+            heap.SetActive(false);
+        }
+    }
+
+    /// <summary>Cones and warning boards along the cliff edge past the quarry: the edge itself is open.</summary>
+    private static void CliffEdge(Transform root, float edgeZ)
+    {
+        var edge = new SceneObject("Cliff edge", root).Transform;
+        for (float x = -10f; x <= 40f; x += 5f)
+            Parts.Solid(edge, "Cone", "Edge cone", () => new Shape()
+                .Cone(new Vector3(0f, 0.4f, 0f), 0.28f, 0.8f, Vector3.Zero, Paint.HiVis)
+                .Cylinder(new Vector3(0f, 0.45f, 0f), 0.17f, 0.12f, 'Y', Paint.BrightSteel)
+                .Box(new Vector3(0f, 0.03f, 0f), new Vector3(0.6f, 0.06f, 0.6f), Paint.Rubber), new Vector3(x, 0f, edgeZ - 3f));
+        foreach (float x in new[] { 2f, 27f })
+            Parts.Solid(edge, "Danger board", "Cliff danger board", () => new Shape()
+                .Box(new Vector3(-1.2f, 1f, 0f), new Vector3(0.12f, 2f, 0.12f), Paint.Frame)
+                .Box(new Vector3(1.2f, 1f, 0f), new Vector3(0.12f, 2f, 0.12f), Paint.Frame)
+                .Box(new Vector3(0f, 1.9f, 0f), new Vector3(3f, 1.1f, 0.08f), Paint.Warning)
+                .Box(new Vector3(0f, 1.9f, -0.05f), new Vector3(2.6f, 0.25f, 0.02f), Paint.Lamp), new Vector3(x, 0f, edgeZ - 4.5f), new Vector3(0f, 180f, 0f));
+    }
+
+    /// <summary>A point on the ground at a bearing and distance from the dig spot.</summary>
+    private static Vector3 Around(float bearing, float distance) =>
+        DigSpot + Vector3.Transform(Vector3.UnitZ * distance, Angles.FromEuler(0f, bearing, 0f));
+}
