@@ -15,7 +15,7 @@ public class BulldozerBucketTests
     private readonly Button load;
     private readonly Button unload;
 
-    /// <summary>A bulldozer at the origin facing +Z; its blade scoops 3 m ahead, within 2.5 m of that point.</summary>
+    /// <summary>A bulldozer at the origin facing +Z with its blade's edge 4 m ahead; it scoops within 2.5 m of a point 1 m behind the edge.</summary>
     public BulldozerBucketTests()
     {
         world.Progress.Level = 1;
@@ -28,7 +28,9 @@ public class BulldozerBucketTests
         dozer.handMesh = world.Create("Load", dozer.hand.Transform);
         bucket = o.AddComponent<BulldozerBucket>();
         bucket.buildozer = dozer;
-        (bucket.scoopAhead, bucket.reach) = (3f, 2.5f);
+        var edge = world.Create("Edge", dozer.hand.Transform);
+        edge.Transform.Position = new Vector3(0f, 0.2f, 4f);
+        (bucket.blade, bucket.scoopBack, bucket.reach) = (edge.Transform, 1f, 2.5f);
         load = bucket.loadButton = world.Create("LoadButton").AddComponent<Button>();
         unload = bucket.unloadButton = world.Create("UnloadButton").AddComponent<Button>();
         o.SetActive(true);

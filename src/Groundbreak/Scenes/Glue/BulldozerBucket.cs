@@ -7,8 +7,8 @@ using Groundbreak.Vehicles.Earthmoving;
 namespace Groundbreak.Scenes.Glue;
 
 /// <summary>
-/// The bulldozer's Load and Unload buttons. Load scoops the debris ("PickAble") nearest the point just
-/// ahead of the blade, when one lies within reach; Unload tips the bucket. Each button is usable only when
+/// The bulldozer's Load and Unload buttons. Load scoops the debris ("PickAble") nearest the blade, when
+/// one lies within reach of it (under the front of the blade counts too); Unload tips the bucket. Each button is usable only when
 /// its press would do something: Load with the bucket empty, debris in reach and the machine at rest from
 /// its last move; Unload with a load in the bucket.
 /// </summary>
@@ -19,9 +19,11 @@ public sealed class BulldozerBucket : Component
     public Buildozer buildozer = null!;
     public Button? loadButton;
     public Button? unloadButton;
-    /// <summary>Metres ahead of the bulldozer's centre where the blade scoops.</summary>
-    public float scoopAhead = 3f;
-    /// <summary>How far from that point debris can be taken.</summary>
+    /// <summary>The blade's cutting edge.</summary>
+    public Transform blade = null!;
+    /// <summary>The blade takes what lies around a point this far behind its edge...</summary>
+    public float scoopBack = 1f;
+    /// <summary>...and no farther from it than this.</summary>
     public float reach = 2.5f;
 
     private SceneObject? scooped;
@@ -58,7 +60,7 @@ public sealed class BulldozerBucket : Component
         if (unloadButton is not null) unloadButton.Interactable = buildozer.load && Drivable;
     }
 
-    private Vector3 ScoopPoint => buildozer.Transform.Position + Flat(buildozer.Transform.Forward) * scoopAhead;
+    private Vector3 ScoopPoint => blade.Position - Vector3.Normalize(Flat(buildozer.Transform.Forward)) * scoopBack;
 
     private bool CanLoad() => !buildozer.load && Drivable;
 

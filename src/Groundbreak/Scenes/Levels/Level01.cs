@@ -5,6 +5,7 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Scenes.GamePlay;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
+using Groundbreak.Scenes.Machines;
 
 namespace Groundbreak.Scenes.Levels;
 
@@ -24,13 +25,14 @@ public static class Level01
     public static void Build(LevelContext level)
     {
         var root = level.Root.Transform;
-        var templates = new SceneObject("Templates", root);
-        templates.SetActive(false);
+        var templates = Effects.Holder(root);
+        var effects = Effects.Build(templates.Transform);
 
-        var set = Level01Story.Build(root, templates.Transform, level.Site.Sky);
+        // The story's sets come first: their lights outrank the site's while they stand.
+        var set = Level01Story.Build(root, templates.Transform, effects, level.Site.Sky);
         var talkers = Level01Story.Conversation(root, level.Site.Sky);
-        Level01Site.Build(root);
-        var task = Level01Task.Build(root, templates.Transform, level.Site.Sky);
+        var task = Level01Task.Build(root, templates.Transform, effects, level.Site.Sky);
+        Level01Site.Build(root, task.Bulldozer.Root.Transform);
 
         var mission = Mission(root, level.Briefings);
         var director = new SceneObject("Story", root);
@@ -38,11 +40,12 @@ public static class Level01
         (music.Loop, music.Volume) = (true, 0.5f);
         var story = director.AddComponent<HandlingFirstLevel>();
 
-        var bucket = task.Bulldozer.SceneObject.AddComponent<BulldozerBucket>();
-        bucket.buildozer = task.Bulldozer;
+        var dozer = task.Bulldozer;
+        var bucket = dozer.Root.AddComponent<BulldozerBucket>();
+        (bucket.buildozer, bucket.blade) = (dozer.Buildozer, dozer.BucketLip);
         var controls = Level01Ui.BulldozerControls(level.Controls, bucket, mission.txtStory);
         var conversation = Level01Ui.ConversationPanel(level.Briefings);
-        task.Bulldozer.driveControls = controls;
+        dozer.Buildozer.driveControls = controls;
 
         story.followCamera = set.FollowCamera;
         story.tankCamera = set.TankCamera;
@@ -61,7 +64,7 @@ public static class Level01
         story.character1Anim = talkers.Commander;
         story.character2Anim = talkers.Builder;
         story.progressBar = level.WorkBar;
-        story.bulldozer = task.Bulldozer.SceneObject;
+        story.bulldozer = dozer.Root;
         story.bulldozerPosition = task.Start;
         story.driveControls = controls;
     }

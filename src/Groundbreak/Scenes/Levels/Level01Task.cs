@@ -1,14 +1,14 @@
 using System.Numerics;
 using Groundbreak.Construction;
 using Groundbreak.Flow;
-using Groundbreak.Flow.Effects;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Effects;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Scenes.Glue;
-using Groundbreak.Scenes.World;
-using Groundbreak.Vehicles.Earthmoving;
+using Groundbreak.Scenes.Machines;
+using Groundbreak.Scenes.Machines.Kit;
+using Groundbreak.Scenes.Sites;
 
 namespace Groundbreak.Scenes.Levels;
 
@@ -24,15 +24,15 @@ internal static class Level01Task
     public const float BayMouthZ = 3f;
     public const float BayDepth = 7.5f;
     public const float BayWidth = 6f;
+    /// <summary>How far into a bay its drop marker lies: stopped there, the bulldozer tips its load over the middle.</summary>
+    public const float DropDepth = 3f;
 
     private static readonly Color Highlight = Color.FromHex("#FFD21F");
-    private static readonly Color Rubble = Color.FromHex("#A29D93");
     private static readonly Color DarkRubble = Color.FromHex("#837E74");
-    private static readonly Color Rebar = Color.FromHex("#6B4A35");
 
-    public sealed record Task(SceneObject Root, Buildozer Bulldozer, Transform Start, SceneObject Container1, SceneObject Container2);
+    public sealed record Task(SceneObject Root, BulldozerParts Bulldozer, Transform Start, SceneObject Container1, SceneObject Container2);
 
-    public static Task Build(Transform level, Transform templates, Color sky)
+    public static Task Build(Transform level, Transform templates, Effects effects, Color sky)
     {
         var root = new SceneObject("ClearTask", level);
         BrokenWall(root.Transform);
@@ -42,20 +42,19 @@ internal static class Level01Task
         container2.SetActive(false);
         Markers(root.Transform);
 
-        var start = new SceneObject("BulldozerStart", level);
-        start.Transform.LocalPosition = new Vector3(0f, Level01Bulldozer.RideHeight + 0.05f, -2f);
-        var dozer = Level01Bulldozer.Build(level, "Bulldozer");
-        MissionAI.PlaceAt(dozer.SceneObject, start.Transform);
-        dozer.SceneObject.SetActive(false);
-        dozer.container1 = container1;
-        dozer.container2 = container2;
-        dozer.loadParticles = LoadDust(templates);
-        dozer.unloadParticles = RubbleLoad(templates);
+        var start = Parts.Pivot(level, "BulldozerStart", new Vector3(0f, Bulldozer.RideHeight + 0.05f, -2f));
+        // Asleep until the story hands it over; physics takes it from there.
+        var dozer = Bulldozer.Build(level, effects);
+        dozer.Body.IsKinematic = true;
+        MissionAI.PlaceAt(dozer.Root, start.Transform);
+        dozer.Buildozer.container1 = container1;
+        dozer.Buildozer.container2 = container2;
+        dozer.Buildozer.unloadParticles = RubbleLoad(templates);
 
         var camera = new SceneObject("BulldozerCamera", root.Transform);
-        camera.AddComponent<Camera>().Background = sky;
+        Site.Sky(camera, sky);
         var rig = camera.AddComponent<DrivingCamera>();
-        (rig.Target, rig.Distance, rig.Height, rig.LookHeight) = (dozer.Transform, 10f, 7f, 1f);
+        (rig.Target, rig.Distance, rig.Height, rig.LookHeight) = (dozer.Root.Transform, 11f, 7.5f, 1f);
 
         root.SetActive(false);
         return new Task(root, dozer, start.Transform, container1, container2);
@@ -66,8 +65,8 @@ internal static class Level01Task
     {
         foreach (var (name, x) in new[] { ("Bay1", -BayX), ("Bay2", BayX) })
         {
-            new SceneObject($"{name} Approach", root).Transform.LocalPosition = new Vector3(x, 0f, BayMouthZ + 8f);
-            new SceneObject($"{name} Drop", root).Transform.LocalPosition = new Vector3(x, 0f, BayMouthZ - 3f);
+            Parts.Pivot(root, $"{name} Approach", new Vector3(x, 0f, BayMouthZ + 8f));
+            Parts.Pivot(root, $"{name} Drop", new Vector3(x, 0f, BayMouthZ - DropDepth));
         }
     }
 
@@ -75,34 +74,32 @@ internal static class Level01Task
     private static void BrokenWall(Transform root)
     {
         var wall = new SceneObject("BrokenWall", root);
-        var whole = Level01Story.SegmentMesh("Wall segment", Level01Story.SegmentSize.Y);
-        var stubs = new[] { Stub(0.9f, 7), Stub(1.4f, 11), Stub(0.6f, 23) };
+        var stubs = new[] { (0.9f, 7), (1.4f, 11), (0.6f, 23) };
         for (int i = 0; i < Level01Story.WallSegments; i++)
         {
-            bool broken = i is >= 6 and < 18;
-            var segment = new SceneObject(broken ? $"Stub {i + 1:00}" : $"Standing segment {i + 1:00}", wall.Transform);
-            var (mesh, height) = broken ? stubs[i % stubs.Length] : (whole, Level01Story.SegmentSize.Y);
-            segment.Transform.LocalPosition = new Vector3(Level01Story.SegmentX(i), height / 2f, Level01.WallZ);
-            MeshParts.Draw(segment, mesh);
+            bool broken = i is >= 7 and < 19;
+            var (height, seed) = broken ? stubs[i % stubs.Length] : (Level01Story.SegmentSize.Y, 0);
+            var at = new Vector3(Level01Story.SegmentX(i), height / 2f, Level01.WallZ);
+            var segment = broken
+                ? Parts.Solid(wall.Transform, $"Stub {i + 1:00}", $"Wall stub {seed}", () => Stub(height, seed), at).SceneObject
+                : Parts.Solid(wall.Transform, $"Standing segment {i + 1:00}", "Border wall segment", () => Level01Story.Segment(height), at).SceneObject;
             segment.AddComponent<BoxCollider>().Size = Level01Story.SegmentSize with { Y = height };
         }
     }
 
-    private static (Mesh, float) Stub(float height, int seed)
+    private static Shape Stub(float height, int seed)
     {
         var random = new Random(seed);
-        var parts = new MeshParts()
-            .Box(Vector3.Zero, Level01Story.SegmentSize with { Y = height }, Level01Story.Concrete)
-            .Box(new Vector3(0f, -height / 2f + 0.2f, 0f), new Vector3(Level01Story.SegmentSize.X, 0.4f, 1.3f), Level01Story.DarkConcrete);
+        var shape = Level01Story.Segment(height);
         // A ragged top: broken lumps and bent bars.
         for (int k = 0; k < 3; k++)
         {
             float x = -0.6f + k * 0.6f + (float)random.NextDouble() * 0.2f;
-            parts.Box(new Vector3(x, height / 2f + 0.1f, 0f), new Vector3(0.5f, 0.35f, 0.7f), Level01Story.DarkConcrete,
+            shape.Box(new Vector3(x, height / 2f + 0.1f, 0f), new Vector3(0.5f, 0.35f, 0.7f), Level01Story.DarkConcrete,
                 new Vector3(random.Next(-20, 20), random.Next(-30, 30), random.Next(-25, 25)));
-            parts.Cylinder(new Vector3(x + 0.25f, height / 2f + 0.35f, 0.1f), 0.04f, 0.8f, Rebar, new Vector3(random.Next(-30, 30), 0f, random.Next(-40, 40)));
+            shape.Cylinder(new Vector3(x + 0.25f, height / 2f + 0.35f, 0.1f), 0.02f, 0.8f, new Vector3(random.Next(-30, 30), 0f, random.Next(-40, 40)), Level01Story.Rebar);
         }
-        return (parts.Build("Wall stub"), height);
+        return shape;
     }
 
     // Slabs and lumps thrown back from the wall, well apart so the blade takes one at a time.
@@ -116,76 +113,58 @@ internal static class Level01Task
         var group = new SceneObject("Debris", root);
         for (int i = 0; i < places.Count; i++)
         {
-            var piece = new SceneObject($"Debris {i + 1:00}", group.Transform) { Tag = "PickAble" };
-            piece.Transform.LocalPosition = new Vector3(places[i].X, 0f, places[i].Y);
-            piece.Transform.LocalEulerAngles = new Vector3(0f, random.Next(0, 360), 0f);
-            var look = new MeshParts()
-                .Box(new Vector3(0f, 0.3f, 0f), new Vector3(1.5f, 0.6f, 0.8f), Level01Story.Concrete, new Vector3(0f, 0f, 8f))
-                .Box(new Vector3(0.5f, 0.55f, 0.35f), new Vector3(0.8f, 0.45f, 0.6f), Level01Story.DarkConcrete, new Vector3(15f, 30f, -10f))
-                .Box(new Vector3(-0.55f, 0.25f, -0.45f), new Vector3(0.6f, 0.5f, 0.5f), Rubble, new Vector3(-10f, 50f, 20f))
-                .Cylinder(new Vector3(0.1f, 0.75f, 0f), 0.05f, 1.1f, Rebar, new Vector3(0f, 20f, 55f))
-                .Cylinder(new Vector3(-0.2f, 0.7f, 0.2f), 0.05f, 0.9f, Rebar, new Vector3(40f, 0f, -30f));
-            look.DrawOn(piece);
+            var piece = Parts.Solid(group.Transform, $"Debris {i + 1:00}", "Wall debris", DebrisShape,
+                new Vector3(places[i].X, 0f, places[i].Y), new Vector3(0f, random.Next(0, 360), 0f)).SceneObject;
+            piece.Tag = "PickAble";
         }
     }
+
+    private static Shape DebrisShape() => new Shape()
+        .Box(new Vector3(0f, 0.3f, 0f), new Vector3(1.5f, 0.6f, 0.8f), Level01Story.Concrete, new Vector3(0f, 0f, 8f))
+        .Box(new Vector3(0.5f, 0.55f, 0.35f), new Vector3(0.8f, 0.45f, 0.6f), Level01Story.DarkConcrete, new Vector3(15f, 30f, -10f))
+        .Box(new Vector3(-0.55f, 0.25f, -0.45f), new Vector3(0.6f, 0.5f, 0.5f), Paint.Rubble, new Vector3(-10f, 50f, 20f))
+        .Cylinder(new Vector3(0.1f, 0.75f, 0f), 0.025f, 1.1f, new Vector3(0f, 20f, 55f), Level01Story.Rebar)
+        .Cylinder(new Vector3(-0.2f, 0.7f, 0.2f), 0.025f, 0.9f, new Vector3(40f, 0f, -30f), Level01Story.Rebar);
 
     /// <summary>A bay's highlight: a glowing frame on its floor, an arrow that bobs above it, and its "Final" volume.</summary>
     private static SceneObject Target(Transform root, string name, float x)
     {
-        var target = new SceneObject(name, root);
-        target.Transform.LocalPosition = new Vector3(x, 0f, BayMouthZ);
-        target.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-
-        var glow = new Material("Highlight", Highlight) { Lit = false, Emission = Highlight };
-        var frame = new MeshParts();
+        var target = Parts.Pivot(root, name, new Vector3(x, 0f, BayMouthZ), new Vector3(0f, 180f, 0f));
         float halfW = BayWidth / 2f - 0.4f, depth = BayDepth - 0.4f;
-        frame.Box(new Vector3(-halfW, 0.03f, depth / 2f), new Vector3(0.25f, 0.04f, depth), Color.White)
-            .Box(new Vector3(halfW, 0.03f, depth / 2f), new Vector3(0.25f, 0.04f, depth), Color.White)
-            .Box(new Vector3(0f, 0.03f, 0.2f), new Vector3(2f * halfW, 0.04f, 0.25f), Color.White)
-            .Box(new Vector3(0f, 0.03f, depth), new Vector3(2f * halfW, 0.04f, 0.25f), Color.White);
-        var frameObject = new SceneObject("Frame", target.Transform);
-        var renderer = frameObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = frame.Build("Bay frame");
-        renderer.SharedMaterial = glow;
+        Parts.Draw(Parts.Pivot(target.Transform, "Frame", Vector3.Zero), "Bay highlight frame", () => new Shape()
+            .Box(new Vector3(-halfW, 0.04f, depth / 2f), new Vector3(0.25f, 0.04f, depth), Color.White)
+            .Box(new Vector3(halfW, 0.04f, depth / 2f), new Vector3(0.25f, 0.04f, depth), Color.White)
+            .Box(new Vector3(0f, 0.04f, 0.2f), new Vector3(2f * halfW, 0.04f, 0.25f), Color.White)
+            .Box(new Vector3(0f, 0.04f, depth), new Vector3(2f * halfW, 0.04f, 0.25f), Color.White), Glow);
 
-        var arrowHolder = new SceneObject("Arrow", target.Transform);
-        arrowHolder.Tag = "Arrow";
-        arrowHolder.Transform.LocalPosition = new Vector3(0f, 4.2f, BayDepth / 2f);
-        var arrow = new SceneObject("Pointer", arrowHolder.Transform);
-        var arrowLook = arrow.AddComponent<MeshRenderer>();
-        arrowLook.Mesh = new MeshParts()
-            .Cone(new Vector3(0f, -0.5f, 0f), 1.4f, 1.2f, Color.White, new Vector3(180f, 0f, 0f))
-            .Cylinder(new Vector3(0f, 0.6f, 0f), 0.55f, 1.3f, Color.White)
-            .Build("Arrow");
-        arrowLook.SharedMaterial = glow;
-        var bob = arrowHolder.AddComponent<AnimatObjects>();
+        var holder = Parts.Pivot(target.Transform, "Arrow", new Vector3(0f, 4.2f, BayDepth / 2f));
+        holder.Tag = "Arrow";
+        var arrow = Parts.Pivot(holder.Transform, "Pointer", Vector3.Zero);
+        Parts.Draw(arrow, "Bay arrow", () => new Shape()
+            .Cone(new Vector3(0f, -0.5f, 0f), 0.7f, 1.2f, new Vector3(180f, 0f, 0f), Color.White)
+            .Cylinder(new Vector3(0f, 0.6f, 0f), 0.28f, 1.3f, 'Y', Color.White), Glow);
+        var bob = holder.AddComponent<Flow.Effects.AnimatObjects>();
         (bob.blinking, bob.animatUpDown, bob.animateObject, bob.moveValue) = (false, true, arrow, 0.8f);
 
-        var final = new SceneObject("Final", target.Transform);
-        final.Transform.LocalPosition = new Vector3(0f, 1.5f, 0.5f + (BayDepth - 0.5f) / 2f);
+        var final = Parts.Pivot(target.Transform, "Final", new Vector3(0f, 1.5f, 0.5f + (BayDepth - 0.5f) / 2f));
         var volume = final.AddComponent<BoxCollider>();
         volume.Size = new Vector3(BayWidth - 0.6f, 3f, BayDepth - 0.5f);
         volume.IsTrigger = true;
         return target;
     }
 
-    private static SceneObject LoadDust(Transform templates)
-    {
-        var dust = new SceneObject("LoadDust", templates);
-        dust.AddComponent<ParticleEffect>().Dust();
-        return dust;
-    }
+    private static readonly Material Glow = new("Bay highlight", Highlight) { Lit = false, Emission = Highlight };
 
     /// <summary>What tips out of the bucket: ten loose chunks that fall free of the machine, each counted where it lands, and a cloud of dust.</summary>
     private static SceneObject RubbleLoad(Transform templates)
     {
         var load = new SceneObject("Rubble", templates);
         load.AddComponent<DetachFromParent>();
-        var meshes = new[]
+        var looks = new (Vector3 size, Color color)[]
         {
-            new MeshParts().Box(Vector3.Zero, new Vector3(0.36f, 0.3f, 0.34f), Rubble).Build("Chunk"),
-            new MeshParts().Box(Vector3.Zero, new Vector3(0.3f, 0.34f, 0.3f), DarkRubble).Build("Chunk"),
-            new MeshParts().Box(Vector3.Zero, new Vector3(0.38f, 0.26f, 0.3f), Level01Story.Concrete).Build("Chunk"),
+            (new Vector3(0.36f, 0.3f, 0.34f), Paint.Rubble),
+            (new Vector3(0.3f, 0.34f, 0.3f), DarkRubble),
+            (new Vector3(0.38f, 0.26f, 0.3f), Level01Story.Concrete),
         };
         for (int i = 0; i < ChunksPerLoad; i++)
         {
@@ -194,16 +173,14 @@ internal static class Level01Task
             var at = upper
                 ? new Vector3(-0.22f + (k % 2) * 0.45f, 0.45f, -0.22f + (k / 2) * 0.45f)
                 : new Vector3(-0.45f + (k % 3) * 0.45f, 0f, -0.22f + (k / 3) * 0.45f);
-            var chunk = new SceneObject($"Chunk {i + 1}", load.Transform);
-            chunk.Transform.LocalPosition = at;
-            chunk.Transform.LocalEulerAngles = new Vector3(i * 37 % 40, i * 53 % 90, i * 29 % 30);
-            var mesh = meshes[i % meshes.Length];
-            MeshParts.Draw(chunk, mesh);
+            var (size, color) = looks[i % looks.Length];
+            var chunk = Parts.Solid(load.Transform, $"Chunk {i + 1}", $"Rubble chunk {i % looks.Length}", () => new Shape().Box(Vector3.Zero, size, color),
+                at, new Vector3(i * 37 % 40, i * 53 % 90, i * 29 % 30)).SceneObject;
             chunk.AddComponent<RigidBody>().Mass = 35f;
-            chunk.AddComponent<BoxCollider>().Size = mesh.BoundsMax - mesh.BoundsMin;
+            chunk.AddComponent<BoxCollider>().Size = size;
             chunk.AddComponent<PickObjects>();
         }
-        new SceneObject("Dust", load.Transform).AddComponent<ParticleEffect>().Dust();
+        Parts.Pivot(load.Transform, "Dust", Vector3.Zero).AddComponent<ParticleEffect>().Dust();
         return load;
     }
 }

@@ -1,9 +1,9 @@
-using System.Numerics;
 using Groundbreak.Construction;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.GamePlay;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
 
@@ -11,8 +11,7 @@ namespace Groundbreak.Scenes.Levels;
 
 /// <summary>
 /// The screens of the first site: the cinema bars with the Skip button during the attack, the two
-/// speech cards of the conversation, and the bulldozer's controls (a driving stick, Load and Unload, and
-/// the task line).
+/// speech cards of the conversation, and the bulldozer's controls.
 /// </summary>
 internal static class Level01Ui
 {
@@ -50,41 +49,27 @@ internal static class Level01Ui
         return Ui.Label(card.Content, "Words", UiPlace.Fill(), "", Theme.BodySize + 4f, Theme.Chalk, alignment: TextAlignment.Left);
     }
 
-    /// <summary>The bulldozer's controls: hidden until the hand-over shows them.</summary>
+    /// <summary>The bulldozer's controls, hidden until the hand-over shows them: the driving stick, Load and Unload, and the task line.</summary>
     public static SceneObject BulldozerControls(Transform controls, BulldozerBucket bucket, Text story)
     {
-        var root = Ui.Element(controls, ControlsName, UiPlace.Fill());
-        Stick(root.Transform);
-
+        var root = MachinePanels.Drive(controls, ControlsName);
         var load = Ui.Button(root.Transform, "Load", UiPlace.At(Anchor.BottomRight, 300f, 150f, -370f, 80f), "LOAD", ButtonStyle.Go, Theme.BigButtonSize - 8f)
             .OnClick(bucket, nameof(BulldozerBucket.btnLoad));
         load.Button.Shortcut = Key.E;
         var unload = Ui.Button(root.Transform, "Unload", UiPlace.At(Anchor.BottomRight, 300f, 150f, -50f, 80f), "UNLOAD", ButtonStyle.Primary, Theme.BigButtonSize - 8f)
             .OnClick(bucket, nameof(BulldozerBucket.btnUnload));
         unload.Button.Shortcut = Key.Q;
-        Ui.Label(root.Transform, "Load key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -370f, 36f), "key E", Theme.SmallSize, Theme.Chalk, shadow: true);
-        Ui.Label(root.Transform, "Unload key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -50f, 36f), "key Q", Theme.SmallSize, Theme.Chalk, shadow: true);
+        Ui.Label(root.Transform, "Load key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -370f, 36f), "key E", Theme.SmallSize, Theme.Yellow, shadow: true);
+        Ui.Label(root.Transform, "Unload key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -50f, 36f), "key Q", Theme.SmallSize, Theme.Yellow, shadow: true);
         (bucket.loadButton, bucket.unloadButton) = (load.Button, unload.Button);
 
         var task = Ui.Box(root.Transform, "Task", UiPlace.At(Anchor.Top, 1100f, 76f, 0f, -160f), Theme.Panel.WithAlpha(0.85f), 18f).Transform;
         Ui.Box(task, "Accent", UiPlace.At(Anchor.Left, 12f, 50f, 16f, 0f), Theme.Yellow, 6f);
         var line = Ui.Label(task, "Task text", UiPlace.Fill(8f), "", Theme.BodySize - 4f, Theme.Chalk, bold: true);
         line.SceneObject.AddComponent<TextMirror>().source = story;
-        Ui.Label(root.Transform, "Hint", UiPlace.At(Anchor.Bottom, 760f, 90f, 0f, 40f),
-            "Drive up to the rubble and LOAD it.\nDrive into the highlighted bay and UNLOAD.", Theme.SmallSize, Theme.Chalk, shadow: true);
-        root.SetActive(false);
+        var hint = Ui.Box(root.Transform, "Hint", UiPlace.At(Anchor.BottomRight, 620f, 110f, -50f, 250f), Theme.Panel.WithAlpha(0.8f), 18f).Transform;
+        Ui.Label(hint, "Text", UiPlace.Fill(14f), "Drive the blade up to a piece of rubble and LOAD it.\nDrive into the highlighted bay and UNLOAD.",
+            Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
         return root;
-    }
-
-    // Up and down drive forward and back, left and right turn; W A S D and the arrow keys push it too.
-    private static void Stick(Transform root)
-    {
-        var pad = Ui.Circle(root, "DriveStick", 300f, Theme.Panel.WithAlpha(0.55f));
-        pad.SceneObject.RequireComponent<UIRect>().Place(Anchor.BottomLeft, new Vector2(300f, 300f), new Vector2(70f, 70f));
-        pad.RaycastTarget = true;
-        Ui.Circle(pad.Transform, "Knob", 130f, Theme.Yellow.WithAlpha(0.9f));
-        var stick = pad.SceneObject.AddComponent<OnScreenStick>();
-        (stick.HorizontalAxis, stick.VerticalAxis, stick.Role, stick.Radius) = (InputAxes.Steering, InputAxes.Throttle, StickRole.Left, 110f);
-        Ui.Label(pad.Transform, "Label", UiPlace.At(Anchor.Top, 300f, 40f, 0f, 44f), "DRIVE  (W A S D)", Theme.SmallSize, Theme.Chalk, bold: true, shadow: true);
     }
 }
