@@ -37,7 +37,8 @@ public static class MachinePanels
         var panel = Ui.Element(controls, name, UiPlace.Fill());
         Stick(panel.Transform, "LeftStick", Anchor.BottomRight, new Vector2(-(2f * Margin + StickSize), Margin), StickRole.Left, left);
         Stick(panel.Transform, "RightStick", Anchor.BottomRight, new Vector2(-Margin, Margin), StickRole.Right, right);
-        var note = Ui.Box(panel.Transform, "Hint", UiPlace.At(Anchor.BottomRight, 2f * StickSize + Margin, 150f, -Margin, Margin + StickSize + 120f),
+        // The hint sits low in the middle, between the driving stick and the arm's sticks, clear of the work.
+        var note = Ui.Box(panel.Transform, "Hint", UiPlace.At(Anchor.Bottom, 660f, 100f, -185f, Margin),
             Theme.Panel.WithAlpha(0.8f), 18f).Transform;
         Ui.Label(note, "Text", UiPlace.Fill(14f), hint, Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
         panel.SetActive(false);

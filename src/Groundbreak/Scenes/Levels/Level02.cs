@@ -44,10 +44,10 @@ public static class Level02
             new Lot(BuildingKind.Flats, new Vector3(-43f, 0f, 18f)),
             new Lot(BuildingKind.Warehouse, new Vector3(-43f, 0f, -22f), 90f),
             new Lot(BuildingKind.Silos, new Vector3(-43f, 0f, 40f)),
-            new Lot(BuildingKind.Office, new Vector3(26f, 0f, 4f), -90f),
+            new Lot(BuildingKind.Office, new Vector3(36f, 0f, 2f), -90f),
         },
         Turbine: new Vector3(52f, 0f, -42f),
-        WalkerStart: new Vector3(22f, 0f, 12f));
+        WalkerStart: new Vector3(24f, 0f, 10f));
 
     public static void Build(LevelContext level)
     {
@@ -66,13 +66,13 @@ public static class Level02
         Site.Sky(camera, level.Site.Sky);
         var look = camera.AddComponent<FreeLookCamera>();
         look.Target = excavator.Root.Transform;
-        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (-35f, 24f, 17f, 2f);
+        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (25f, 24f, 15f, 2f);
 
         var drive = MachinePanels.Drive(level.Controls, "ExcavatorDriveControls");
         var operate = MachinePanels.Arm(level.Controls, "ExcavatorOperatingControls",
             new StickAxes("ExcvatorHor", "ExcvatorVer", "SLEW / BOOM", "arrow keys"),
             new StickAxes("ArmHandHor", "ArmHandVer", "BUCKET / ARM", "J L / I K"),
-            "Lower the boom into a sand mound and curl the bucket (J) to dig.\nRaise the boom, swing over the tipper and tip the bucket out (L).");
+            "Boom down into a sand mound, curl the bucket (J) to dig.\nBoom up, swing over the tipper, tip the bucket out (L).");
         excavator.Control.operatingControls = operate;
 
         new SceneObject("Relay", root).AddComponent<FreakManager>().excavator = excavator.Control;
@@ -112,13 +112,13 @@ public static class Level02
         for (int i = 0; i < MoundBearings.Length; i++)
         {
             var mound = Parts.Solid(quarry, $"Sand mound {i + 1}", "Sand mound", () => new Shape()
-                .Sphere(new Vector3(0f, 0.05f, 0f), new Vector3(3.2f, 2.3f, 3f), Paint.Sand)
-                .Sphere(new Vector3(0.4f, 0.5f, -0.3f), new Vector3(1.8f, 1.6f, 1.7f), Paint.WetSand)
-                .Sphere(new Vector3(-0.6f, 0.2f, 0.5f), new Vector3(1.6f, 1.3f, 1.5f), Paint.Sand), Around(MoundBearings[i], Reach)).SceneObject;
+                .Sphere(Vector3.Zero, new Vector3(3.2f, 1.7f, 3f), Paint.Sand)
+                .Sphere(new Vector3(0.25f, 0.35f, -0.2f), new Vector3(1.9f, 1.3f, 1.7f), Paint.WetSand)
+                .Sphere(new Vector3(-0.6f, 0.1f, 0.5f), new Vector3(1.6f, 1f, 1.5f), Paint.Sand), Around(MoundBearings[i], Reach)).SceneObject;
             mound.Tag = "PickAble";
             var body = mound.AddComponent<BoxCollider>();
             // Reaching below the ground, so a bucket dug in low still bites into it.
-            body.Size = new Vector3(2.8f, 2.4f, 2.8f);
+            body.Size = new Vector3(2.6f, 2.2f, 2.6f);
         }
     }
 

@@ -53,6 +53,7 @@ public static class Bulldozer
         Beacon.Build(driver.Transform, new Vector3(0.45f, 1.64f, -0.35f));
 
         Parts.Solid(root, "Body", "Bulldozer body", BodyShape);
+        Parts.Shadow(root, RideHeight, 4.2f, 6.5f);
         Parts.Panes(root, "Cab glass", "Bulldozer glass", () => new Shape()
             .Box(At(0f, 2.3f, -0.32f), new Vector3(1.3f, 1.2f, 0.03f), Color.White)
             .Box(At(0f, 2.3f, -1.78f), new Vector3(1.3f, 1.2f, 0.03f), Color.White)

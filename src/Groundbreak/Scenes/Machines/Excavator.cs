@@ -48,6 +48,7 @@ public static class Excavator
         var root = rootObject.Transform;
 
         Parts.Solid(root, "Undercarriage", "Excavator undercarriage", UndercarriageShape);
+        Parts.Shadow(root, RideHeight, 4.6f, 6f);
         var left = Track.Build(root, "Left track", At(-1.25f, 0.45f, 0f), 4.2f, 0.9f, 0.6f, Paint.Frame);
         var right = Track.Build(root, "Right track", At(1.25f, 0.45f, 0f), 4.2f, 0.9f, 0.6f, Paint.Frame);
 
@@ -67,12 +68,12 @@ public static class Excavator
         var arm = Parts.Solid(boom, "Arm", "Excavator arm", ArmShape, BoomTip).Transform;
         var bucket = Parts.Solid(arm, "Bucket", "Excavator bucket", BucketShape, ArmTip).Transform;
         var load = Parts.Solid(bucket, "Sand in bucket", "Excavator bucket load", () => new Shape()
-            .Sphere(new Vector3(-0.1f, -0.5f, 0f), new Vector3(0.8f, 0.55f, 0.95f), Paint.Sand)
+            .Sphere(new Vector3(-0.1f, -0.5f, 0f), new Vector3(0.8f, 0.55f, 1.2f), Paint.Sand)
             .Sphere(new Vector3(-0.25f, -0.35f, 0.15f), new Vector3(0.45f, 0.35f, 0.5f), Paint.WetSand)).SceneObject;
         load.SetActive(false);
         var grip = Parts.Pivot(bucket, "Grip", new Vector3(-0.1f, -0.5f, 0f));
         var volume = bucket.SceneObject.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(1.2f, 1.3f, 1.2f);
+        volume.Size = new Vector3(1.2f, 1.3f, 1.4f);
         volume.Center = new Vector3(-0.05f, -0.6f, 0f);
         volume.IsTrigger = true;
 
@@ -178,14 +179,14 @@ public static class Excavator
     private static Shape BucketShape()
     {
         var s = new Shape()
-            .Beam(new Vector3(0.05f, 0.05f, 0f), new Vector3(0.5f, -0.4f, 0f), 0.08f, Paint.MachineYellow, 1.05f)
-            .Beam(new Vector3(0.5f, -0.4f, 0f), new Vector3(0.4f, -0.95f, 0f), 0.08f, Paint.MachineYellow, 1.05f)
-            .Beam(new Vector3(0.4f, -0.95f, 0f), new Vector3(-0.4f, -1.12f, 0f), 0.08f, Paint.MachineYellow, 1.05f)
-            .Box(new Vector3(0.05f, -0.55f, 0.53f), new Vector3(0.85f, 1.05f, 0.04f), Paint.DarkYellow)
-            .Box(new Vector3(0.05f, -0.55f, -0.53f), new Vector3(0.85f, 1.05f, 0.04f), Paint.DarkYellow)
-            .Box(new Vector3(-0.42f, -1.12f, 0f), new Vector3(0.12f, 0.08f, 1.1f), Paint.Steel);
-        for (int i = 0; i < 5; i++)
-            s.Box(new Vector3(-0.55f, -1.14f, -0.44f + i * 0.22f), new Vector3(0.2f, 0.06f, 0.08f), Paint.Steel);
+            .Beam(new Vector3(0.05f, 0.05f, 0f), new Vector3(0.5f, -0.4f, 0f), 0.08f, Paint.MachineYellow, 1.3f)
+            .Beam(new Vector3(0.5f, -0.4f, 0f), new Vector3(0.4f, -0.95f, 0f), 0.08f, Paint.MachineYellow, 1.3f)
+            .Beam(new Vector3(0.4f, -0.95f, 0f), new Vector3(-0.4f, -1.12f, 0f), 0.08f, Paint.MachineYellow, 1.3f)
+            .Box(new Vector3(0.05f, -0.55f, 0.66f), new Vector3(0.85f, 1.05f, 0.04f), Paint.DarkYellow)
+            .Box(new Vector3(0.05f, -0.55f, -0.66f), new Vector3(0.85f, 1.05f, 0.04f), Paint.DarkYellow)
+            .Box(new Vector3(-0.42f, -1.12f, 0f), new Vector3(0.12f, 0.08f, 1.36f), Paint.Steel);
+        for (int i = 0; i < 6; i++)
+            s.Box(new Vector3(-0.55f, -1.14f, -0.55f + i * 0.22f), new Vector3(0.2f, 0.06f, 0.08f), Paint.Steel);
         return s;
     }
 }

@@ -31,6 +31,7 @@ public static class Tank
         var root = rootObject.Transform;
 
         Parts.Solid(root, "Hull", "Tank hull", HullShape);
+        Parts.Shadow(root, RideHeight, 5f, 8.5f);
         var left = Track.Build(root, "Left track", At(-1.45f, 0.5f, 0f), 6.4f, 1f, 0.65f, Paint.DarkOlive);
         var right = Track.Build(root, "Right track", At(1.45f, 0.5f, 0f), 6.4f, 1f, 0.65f, Paint.DarkOlive);
 

@@ -19,6 +19,7 @@ public static class Tipper
     {
         var truck = Parts.Pivot(parent, name, position, new Vector3(0f, yaw, 0f));
         Parts.Solid(truck.Transform, "Body", "Tipper body", BodyShape);
+        Parts.Shadow(truck.Transform, 0f, 3.6f, 9.5f);
         foreach (float z in new[] { 2.5f, -1.2f, -2.6f })
             foreach (float x in new[] { -1.05f, 1.05f })
                 Parts.Solid(truck.Transform, "Wheel", "Tipper wheel", () => new Shape()

@@ -29,6 +29,7 @@ public static class TrafficCar
     {
         var car = Parts.Pivot(parent, name, Vector3.Zero);
         Parts.Solid(car.Transform, "Body", $"Car {kind} {paint}", () => BodyShape(kind, paint));
+        Parts.Shadow(car.Transform, 0f, 2.6f, kind == CarBody.Van ? 5.6f : 5f);
         float length = kind == CarBody.Van ? 4.8f : 4.2f;
         float axle = length / 2f - 0.8f;
         // Degrees per frame at 60 frames a second that roll the wheel along the road at this speed.

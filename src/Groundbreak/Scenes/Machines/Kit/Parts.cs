@@ -23,6 +23,20 @@ public static class Parts
     public static readonly Material HeadLight = new("Head light", Paint.Lamp) { Emission = new Color(0.45f, 0.42f, 0.3f) };
     public static readonly Material BeaconLight = new("Beacon", Paint.Beacon) { Emission = new Color(0.55f, 0.25f, 0f) };
 
+    /// <summary>The soft dark patch under a machine that sets it on the ground.</summary>
+    public static readonly Material ShadowPatch = new("Shadow", new Color(0.08f, 0.07f, 0.06f, 0.35f)) { Lit = false };
+
+    /// <summary>
+    /// A flat shadow just over the ground under an object whose origin stands the given height above
+    /// the ground: an ellipse of the given width (X) and length (Z).
+    /// </summary>
+    public static MeshRenderer Shadow(Transform parent, float heightAboveGround, float width, float length)
+    {
+        var patch = Pivot(parent, "Shadow", new Vector3(0f, 0.02f - heightAboveGround, 0f));
+        patch.Transform.LocalScale = new Vector3(width, 1f, length);
+        return Draw(patch, "Shadow disc", () => new Shape().Cylinder(Vector3.Zero, 0.5f, 0.01f, 'Y', Color.White), ShadowPatch);
+    }
+
     /// <summary>An empty object: the hinge of a joint, a marker, a group.</summary>
     public static SceneObject Pivot(Transform parent, string name, Vector3 position, Vector3 euler = default)
     {
