@@ -34,7 +34,7 @@ internal static class Level01Site
             new Lot(BuildingKind.Flats, new Vector3(24f, 0f, -82f)),
         },
         Turbine: new Vector3(-60f, 0f, 70f),
-        WalkerStart: OfficeAt + new Vector3(4f, 0f, 3f));
+        WalkerStart: new Vector3(6f, 0f, -14f));
 
     private static readonly Color Yard = Color.FromHex("#8E7C62");
     private static readonly Color Gravel = Color.FromHex("#9C9689");

@@ -81,8 +81,9 @@ internal static class Level01Story
         var commander = Crew.Figure(root.Transform, "Commander", Outfit.Commander, spot + new Vector3(0.75f, 0f, 0f), -35f);
         var builder = Crew.Figure(root.Transform, "Builder", Outfit.Worker, spot + new Vector3(-0.75f, 0f, 0f), 35f);
         var camera = new SceneObject("ConversationCamera", root.Transform);
-        camera.Transform.LocalPosition = spot + new Vector3(0.3f, 1.7f, 5.2f);
-        camera.Transform.LookAt(spot + new Vector3(0f, 1.15f, 0f));
+        // Aimed low, so the two stand in the upper half of the picture, above the speech cards.
+        camera.Transform.LocalPosition = spot + new Vector3(0.3f, 1.55f, 5.6f);
+        camera.Transform.LookAt(spot + new Vector3(0f, 0.7f, 0f));
         Site.Sky(camera, sky);
         root.SetActive(false);
         return new Talkers(root, commander.Animator, builder.Animator);

@@ -54,7 +54,8 @@ internal static class Level01Task
         var camera = new SceneObject("BulldozerCamera", root.Transform);
         Site.Sky(camera, sky);
         var rig = camera.AddComponent<DrivingCamera>();
-        (rig.Target, rig.Distance, rig.Height, rig.LookHeight) = (dozer.Root.Transform, 11f, 7.5f, 1f);
+        // High behind the machine, so the blade and what it tips are seen over the cab.
+        (rig.Target, rig.Distance, rig.Height, rig.LookHeight) = (dozer.Root.Transform, 9f, 9.5f, 0f);
 
         root.SetActive(false);
         return new Task(root, dozer, start.Transform, container1, container2);

@@ -45,7 +45,7 @@ internal static class Level01Ui
 
     private static Text Speech(Transform panel, string name, string title, Color header, float x)
     {
-        var card = Ui.Card(panel, name, UiPlace.At(Anchor.Bottom, 880f, 300f, x, 130f), title, header, Theme.BodySize + 6f);
+        var card = Ui.Card(panel, name, UiPlace.At(Anchor.Bottom, 860f, 250f, x, 112f), title, header, Theme.BodySize + 6f);
         return Ui.Label(card.Content, "Words", UiPlace.Fill(), "", Theme.BodySize + 4f, Theme.Chalk, alignment: TextAlignment.Left);
     }
 
