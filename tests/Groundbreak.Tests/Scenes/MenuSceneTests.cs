@@ -80,6 +80,22 @@ public sealed class MenuSceneTests
         Assert.Single(world.Engine.FindObjectsOfType<Groundbreak.Ads.TavrinSdk>());
     }
 
+    [Fact]
+    public void The_menu_music_goes_quiet_in_a_level_and_comes_back_with_the_menu()
+    {
+        var world = new SceneWorld("MainMenu");
+        var music = world.Object("Music").GetComponent<Groundbreak.Platform.Audio.AudioSource>()!;
+        Assert.True(music.IsPlaying);
+
+        world.Engine.Scenes.LoadScene("GamePlay");
+        world.Step(2);
+        Assert.False(music.IsPlaying);
+
+        world.Engine.Scenes.LoadScene("MainMenu");
+        world.Step(2);
+        Assert.True(music.IsPlaying);
+    }
+
     [Theory]
     [InlineData(nameof(MainMenuUI.btn_More_Fun), "https://play.google.com/store/apps/developer?id=Groundbreak+Studio")]
     [InlineData(nameof(MainMenuUI.btn_RateUs), "https://play.google.com/store/apps/details?id=com.groundbreak.game")]

@@ -69,6 +69,7 @@ public static class MainMenuScreen
         music.Loop = true;
         music.Volume = 0.3f;
         music.PlayOnAwake = true;
+        host.AddComponent<QuietInScenes>().scenes = new[] { Loading.GamePlayScene };
     }
 
     /// <summary>Two tower cranes against the night, far behind the menus.</summary>
