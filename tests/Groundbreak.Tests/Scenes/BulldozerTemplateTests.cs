@@ -35,7 +35,7 @@ public class BulldozerTemplateTests
         yard.Drive(1f, 0f);
         yard.World.Run(3f);
         var t = dozer.Root.Transform;
-        Assert.InRange(t.Position.Z, 3f, 8f);
+        Assert.InRange(t.Position.Z, 5f, 12f);
         Assert.InRange(t.Position.X, -0.2f, 0.2f);
         Assert.True(t.Up.Y > 0.99f, $"the dozer tipped: up is {t.Up}");
         Assert.True(dozer.Smoke.ActiveSelf);

@@ -93,8 +93,9 @@ public static class Bulldozer
 
         var drive = rootObject.AddComponent<VehicleController>();
         drive.Kind = VehicleKind.Tracked;
-        drive.TopSpeed = 9f;
-        drive.ReverseSpeed = 6f;
+        // Brisk for a crawler, so clearing a site is play rather than a wait.
+        drive.TopSpeed = 18f;
+        drive.ReverseSpeed = 9f;
         drive.Acceleration = 2f;
         drive.TurnRate = 35f;
 
