@@ -45,7 +45,9 @@ public class BulldozerTemplateTests
         Assert.True(Moved(left, Offset(scroller.left!)) > 0.1f);
         Assert.Equal(Moved(left, Offset(scroller.left!)), Moved(right, Offset(scroller.right!)), 3);
 
-        // Turning on the spot to the right: the left belt runs forward, the right one back.
+        // Roll to a stop, then turn on the spot to the right: the left belt runs forward, the right one back.
+        yard.Drive(0f, 0f);
+        yard.World.Run(3f);
         yard.Drive(0f, 1f);
         yard.World.Run(2f);
         left = Offset(scroller.left!);
