@@ -1,5 +1,6 @@
 using Groundbreak.Platform.App;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Hosting;
 using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Storage;
 
@@ -8,7 +9,7 @@ namespace Groundbreak.Tests;
 /// <summary>An engine with the services the game expects, an empty scene, and a 60 fps simulated clock.</summary>
 internal sealed class GameWorld
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = HeadlessHost.FrameSeconds;
 
     public GameWorld()
     {
@@ -18,9 +19,8 @@ internal sealed class GameWorld
         Urls = new RecordingUrlOpener();
         App = new Application(Engine, Urls, "com.groundbreak.game");
         Engine.SetService(App);
-        Input = new InputService();
-        Engine.SetService(Input);
-        Engine.AddSystem(Input);
+        // The same input, UI and silent audio a headless run has.
+        new HeadlessHost().Open(Engine);
         Engine.Scenes.Register("Test", _ => { });
         Engine.Scenes.LoadScene("Test");
     }
@@ -29,7 +29,7 @@ internal sealed class GameWorld
     public PreferenceStore Store { get; }
     public Application App { get; }
     public RecordingUrlOpener Urls { get; }
-    public InputService Input { get; }
+    public InputService Input => Engine.Service<InputService>();
 
     public Groundbreak.Flow.Preferences Progress => Groundbreak.Flow.Preferences.Instance;
 
