@@ -142,24 +142,43 @@ public sealed class Engine
     /// <summary>Every object of the active scene, then of the objects kept across loads, in hierarchy order.</summary>
     public IEnumerable<SceneObject> AllObjects() => Scenes.ActiveScene.AllObjects().Concat(Scenes.Persistent.AllObjects());
 
-    public SceneObject? Find(string name) => AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy);
-    public SceneObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
-    public List<SceneObject> FindAllWithTag(string tag) => AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
-    public int CountActiveWithTag(string tag) => AllObjects().Count(o => o.Tag == tag && o.ActiveInHierarchy);
+    /// <summary>
+    /// The objects active in the hierarchy, in the same order. Inactive subtrees (the levels not being
+    /// played, stored templates) are skipped whole rather than walked and filtered.
+    /// </summary>
+    public IEnumerable<SceneObject> ActiveObjects()
+    {
+        var stack = new Stack<SceneObject>();
+        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.Persistent })
+        {
+            foreach (var root in scene.Roots.ToArray().Reverse()) stack.Push(root);
+            while (stack.Count > 0)
+            {
+                var o = stack.Pop();
+                if (!o.ActiveSelf || o.IsDestroyed) continue;
+                yield return o;
+                var children = o.Transform.Children;
+                for (int i = children.Count - 1; i >= 0; i--) stack.Push(children[i].SceneObject);
+            }
+        }
+    }
+
+    public SceneObject? Find(string name) => ActiveObjects().FirstOrDefault(o => o.Name == name);
+    public SceneObject? FindWithTag(string tag) => ActiveObjects().FirstOrDefault(o => o.Tag == tag);
+    public List<SceneObject> FindAllWithTag(string tag) => ActiveObjects().Where(o => o.Tag == tag).ToList();
+    public int CountActiveWithTag(string tag) => ActiveObjects().Count(o => o.Tag == tag);
 
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var o in AllObjects())
+        foreach (var o in ActiveObjects())
         {
-            if (!o.ActiveInHierarchy) continue;
             var c = o.GetComponent<T>();
             if (c is not null) return c;
         }
         return null;
     }
 
-    public List<T> FindObjectsOfType<T>() where T : class =>
-        AllObjects().Where(o => o.ActiveInHierarchy).SelectMany(o => o.GetComponents<T>()).ToList();
+    public List<T> FindObjectsOfType<T>() where T : class => ActiveObjects().SelectMany(o => o.GetComponents<T>()).ToList();
 
     /// <summary>Any object by name, active or not (for hosts and scripts that look at the whole scene).</summary>
     public SceneObject? FindIncludingInactive(string name) => AllObjects().FirstOrDefault(o => o.Name == name);
