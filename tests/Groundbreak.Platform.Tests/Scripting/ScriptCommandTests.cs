@@ -15,7 +15,7 @@ public class ScriptCommandTests
     [InlineData("wait 0.01", 1)]
     [InlineData("wait-log Ready", 120)]
     [InlineData("wait-log Rea 5", 120)]
-    [InlineData("wait 3\nwait-log Ready 0", 180)] // the line came before the command: still counts
+    [InlineData("wait 3\nwait-log Ready 0.001", 180)] // the line came before the command: still counts
     [InlineData("wait 3\nexpect-log Ready", 180)]
     [InlineData("expect-no-log Ready\nwait 1", 60)]
     [InlineData("wait 1\nquit\nexpect-log Never\nwait 5", 60)]
