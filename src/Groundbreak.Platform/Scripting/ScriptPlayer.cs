@@ -94,6 +94,6 @@ public sealed class ScriptPlayer
     private void Fail(ScriptStep step, string reason)
     {
         State = ScriptState.Failed;
-        Failure = $"{script.Where(step)}: {reason}";
+        Failure = ScriptText.Escape($"{script.Where(step)}: {reason}");
     }
 }

@@ -59,6 +59,7 @@ public sealed class ScriptCheckTests : IDisposable
     [InlineData("screenshot \"\"", "screenshot: FILE is empty")]
     [InlineData("screenshot shots/", "screenshot: FILE must name a .png file, not 'shots/'")]
     [InlineData("screenshot menu", "screenshot: FILE must name a .png file, not 'menu'")]
+    [InlineData("screenshot \"bad\u0001name.png\"", "screenshot: FILE is not a legal path: 'bad\\x01name.png'")]
     public void A_bad_argument_stops_the_run_before_it_starts_naming_file_and_line(string line, string problem)
     {
         var (code, output, errors, path) = Run($"# checked before the game starts\n{line}\nquit");
@@ -67,5 +68,29 @@ public sealed class ScriptCheckTests : IDisposable
         Assert.Equal("", output);
         Assert.StartsWith($"{path}:2: {problem}", errors);
         Assert.Single(errors.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void Many_bad_lines_print_only_the_first_twenty_with_control_characters_escaped()
+    {
+        var lines = Enumerable.Range(0, 50).Select(i => $"\u001b[2J{i}\u0007 now");
+        var (code, _, errors, path) = Run(string.Join("\n", lines));
+
+        Assert.Equal(ExitCodes.BadInput, code);
+        var printed = errors.ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+        Assert.Equal(21, printed.Length);
+        Assert.Equal($"{path}:1: unknown command '\\x1b[2J0\\x07'", printed[0]);
+        Assert.Equal($"{path}:20: unknown command '\\x1b[2J19\\x07'", printed[19]);
+        Assert.Equal($"{path}: 30 more bad lines are not shown", printed[20]);
+        Assert.DoesNotContain(errors.ReplaceLineEndings("\n"), c => char.IsControl(c) && c != '\n');
+    }
+
+    [Fact]
+    public void A_failure_while_playing_quotes_the_line_with_control_characters_escaped()
+    {
+        var (code, _, errors, path) = Run("expect-log \"\u001b]0;owned\u0007\"");
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Equal($"{path}:1: expect-log \\x1b]0;owned\\x07: no log line contains \"\\x1b]0;owned\\x07\"", errors.TrimEnd());
     }
 }
