@@ -1,7 +1,9 @@
+using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Presentation;
 using Groundbreak.Platform.Scripting;
 using Groundbreak.Platform.Scripting.Commands;
 using Groundbreak.Platform.Vehicles;
+using Groundbreak.Vehicles;
 
 namespace Groundbreak;
 
@@ -13,7 +15,7 @@ public static class GameScriptCommands
         var registry = new ScriptCommandRegistry();
         PlatformCommands.Register(registry);
         DriveToCommand.Register(registry);
-        PresentationCommands.Register(registry);
+        PresentationCommands.Register(registry, [.. InputAxes.All, .. MachineAxes.All]);
         return registry;
     }
 }

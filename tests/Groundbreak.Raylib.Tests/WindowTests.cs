@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
+using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Presentation;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.Scripting;
@@ -36,7 +37,7 @@ public sealed class WindowFixture : IDisposable
         Host.Open(Engine);
         Commands = new ScriptCommandRegistry();
         PlatformCommands.Register(Commands);
-        PresentationCommands.Register(Commands);
+        PresentationCommands.Register(Commands, InputAxes.All);
     }
 
     public Engine Engine { get; } = null!;

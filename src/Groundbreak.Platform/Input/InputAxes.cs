@@ -12,6 +12,9 @@ public static class InputAxes
     /// <summary>Turning the free-look view: right (+1) and up (+1).</summary>
     public const string LookHorizontal = "LookHorizontal";
     public const string LookVertical = "LookVertical";
+
+    /// <summary>Every axis above; a game adds the names of its own sticks' axes.</summary>
+    public static readonly IReadOnlyList<string> All = [Throttle, Steering, Brake, LookHorizontal, LookVertical];
 }
 
 /// <summary>Which hand an on-screen stick belongs to: it decides the keys and gamepad stick that move it.</summary>

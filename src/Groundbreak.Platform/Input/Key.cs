@@ -23,11 +23,13 @@ public static class KeyNames
             key = Key.Alpha0 + (text[0] - '0');
             return true;
         }
-        if (text.Length == 1 && char.IsAsciiLetter(text[0]))
+        // Otherwise only a key's own name, in any case: Enum.TryParse would also take numbers ("10") and lists ("A,B").
+        foreach (var k in Enum.GetValues<Key>())
         {
-            key = Key.A + (char.ToUpperInvariant(text[0]) - 'A');
+            if (k == Key.None || !string.Equals(k.ToString(), text, StringComparison.OrdinalIgnoreCase)) continue;
+            key = k;
             return true;
         }
-        return Enum.TryParse(text, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
+        return false;
     }
 }

@@ -20,8 +20,12 @@ public sealed class ScriptArguments
 
     public bool Has(string name) => IndexOf(name) < values.Count;
 
-    public string Text(string name) =>
-        TryGet(name) ?? throw new ArgumentException($"{signature.Name} has no value for {name}; ask Has first", nameof(name));
+    /// <summary>A word that says something: an empty or blank one is refused.</summary>
+    public string Text(string name)
+    {
+        var text = TryGet(name) ?? throw new ArgumentException($"{signature.Name} has no value for {name}; ask Has first", nameof(name));
+        return string.IsNullOrWhiteSpace(text) ? throw new ScriptArgumentException($"{name} is empty") : text;
+    }
 
     /// <summary>Any finite number, such as an axis value.</summary>
     public float Number(string name)
@@ -32,15 +36,20 @@ public sealed class ScriptArguments
     }
 
     /// <summary>A duration: a finite number of seconds, zero or more.</summary>
-    public double Seconds(string name) => ParseSeconds(name, Text(name));
-
-    public double Seconds(string name, double fallback) => TryGet(name) is { } text ? ParseSeconds(name, text) : fallback;
-
-    private static double ParseSeconds(string name, string text)
+    public double Seconds(string name)
     {
+        var text = Text(name);
         var value = ParseNumber(name, text);
-        if (value < 0) throw new ScriptArgumentException($"{name} must be zero or more seconds, not '{text}'");
-        return value;
+        return value >= 0 ? value : throw new ScriptArgumentException($"{name} must be zero or more seconds, not '{text}'");
+    }
+
+    /// <summary>How long a command may wait: more than zero seconds, the fallback when the script gives none.</summary>
+    public double Timeout(string name, double fallback)
+    {
+        if (!Has(name)) return fallback;
+        var text = Text(name);
+        var value = ParseNumber(name, text);
+        return value > 0 ? value : throw new ScriptArgumentException($"{name} must be more than zero seconds, not '{text}'");
     }
 
     private static double ParseNumber(string name, string text)

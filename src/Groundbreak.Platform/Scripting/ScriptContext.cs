@@ -21,8 +21,17 @@ public sealed class ScriptContext
     // Sums of frame times meet decimal seconds only up to rounding.
     private const double Tolerance = 1e-6;
 
-    /// <summary>Unscaled simulated seconds since the running command started.</summary>
-    public double Seconds { get; internal set; }
+    /// <summary>
+    /// Unscaled simulated seconds since the running command started, that is since the one before it
+    /// ended: for a wait, at its set time, even when the frame that saw it ran past that.
+    /// </summary>
+    public double Seconds => Clock - StartedAt;
+
+    /// <summary>Unscaled simulated seconds since the script started.</summary>
+    internal double Clock { get; set; }
+
+    /// <summary>When the running command started on the script's clock.</summary>
+    internal double StartedAt { get; set; }
 
     /// <summary>True once the running command has lasted the given unscaled seconds (waits, time-outs).</summary>
     public bool HasLasted(double seconds) => Seconds >= seconds - Tolerance;

@@ -6,6 +6,9 @@ namespace Groundbreak.Platform.Scripting;
 /// </summary>
 public sealed class ScriptParser(ScriptCommandRegistry registry)
 {
+    /// <summary>Bad lines reported one by one; the rest are only counted, so a file that is no script stays readable.</summary>
+    private const int MaxProblemsShown = 20;
+
     public Script ParseFile(string path)
     {
         string text;
@@ -20,11 +23,16 @@ public sealed class ScriptParser(ScriptCommandRegistry registry)
         return Parse(path, text);
     }
 
-    /// <summary>Parses every line, reporting all bad lines together.</summary>
+    /// <summary>Parses every line, reporting the first bad lines together.</summary>
     public Script Parse(string fileName, string text)
     {
         var steps = new List<ScriptStep>();
         var problems = new List<string>();
+        int bad = 0;
+        void Problem(int number, string? message)
+        {
+            if (++bad <= MaxProblemsShown) problems.Add($"{fileName}:{number}: {message}");
+        }
         var lines = text.ReplaceLineEndings("\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -32,7 +40,7 @@ public sealed class ScriptParser(ScriptCommandRegistry registry)
             var words = ScriptTokenizer.Split(lines[i], out var error);
             if (words is null)
             {
-                problems.Add($"{fileName}:{number}: {error}");
+                Problem(number, error);
                 continue;
             }
             if (words.Count == 0) continue;
@@ -42,9 +50,10 @@ public sealed class ScriptParser(ScriptCommandRegistry registry)
             }
             catch (ScriptArgumentException e)
             {
-                problems.Add($"{fileName}:{number}: {e.Message}");
+                Problem(number, e.Message);
             }
         }
+        if (bad > MaxProblemsShown) problems.Add($"{fileName}: {bad - MaxProblemsShown} more bad lines are not shown");
         if (problems.Count > 0) throw new ScriptParseException(problems);
         return new Script(fileName, steps);
     }

@@ -39,16 +39,17 @@ public sealed class ScriptPlayer
     {
         if (State != ScriptState.NotStarted) throw new InvalidOperationException("The script has already started");
         State = ScriptState.Running;
-        StartNext();
+        StartNext(0);
     }
 
     /// <summary>Called after each frame: ticks the waiting command, then runs on to the next one that waits.</summary>
     public void AfterFrame()
     {
         if (State != ScriptState.Running) return;
-        context.Seconds += context.Engine.Time.UnscaledDeltaTime;
+        context.Clock += context.Engine.Time.UnscaledDeltaTime;
         var step = script.Steps[index];
-        if (Handle(step, step.Command.Tick(context))) StartNext();
+        var status = step.Command.Tick(context);
+        if (Handle(step, status)) StartNext(status.Lasted is { } lasted ? context.StartedAt + lasted : context.Clock);
     }
 
     /// <summary>Ends an unfinished script from outside (time limit, window closed) as a failure on its current line.</summary>
@@ -58,7 +59,9 @@ public sealed class ScriptPlayer
         Fail(script.Steps[index], reason);
     }
 
-    private void StartNext()
+    // Starts the commands after the one that ended at the given time on the script's clock. One done at
+    // once took no time, so the next starts when it did: time left over from a wait carries on.
+    private void StartNext(double at)
     {
         while (State == ScriptState.Running)
         {
@@ -67,9 +70,11 @@ public sealed class ScriptPlayer
                 State = ScriptState.Finished;
                 return;
             }
-            context.Seconds = 0;
+            context.StartedAt = at;
             var step = script.Steps[index];
-            if (!Handle(step, step.Command.Start(context))) return;
+            var status = step.Command.Start(context);
+            if (!Handle(step, status)) return;
+            at += status.Lasted ?? 0;
         }
     }
 
@@ -94,6 +99,6 @@ public sealed class ScriptPlayer
     private void Fail(ScriptStep step, string reason)
     {
         State = ScriptState.Failed;
-        Failure = $"{script.Where(step)}: {reason}";
+        Failure = ScriptText.Escape($"{script.Where(step)}: {reason}");
     }
 }

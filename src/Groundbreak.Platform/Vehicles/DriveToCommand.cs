@@ -16,7 +16,7 @@ public sealed class DriveToCommand(string targetName, double timeout) : ScriptCo
     private Autopilot? autopilot;
 
     public static void Register(ScriptCommandRegistry registry) =>
-        registry.Register("drive-to NAME [TIMEOUT]", a => new DriveToCommand(a.Text("NAME"), a.Seconds("TIMEOUT", DefaultTimeout)));
+        registry.Register("drive-to NAME [TIMEOUT]", a => new DriveToCommand(a.Text("NAME"), a.Timeout("TIMEOUT", DefaultTimeout)));
 
     public override CommandStatus Tick(ScriptContext context)
     {

@@ -11,6 +11,9 @@ namespace Groundbreak.Platform.Tests.Presentation;
 
 public class PresentationCommandTests
 {
+    // The axes a game would name: the platform's and one of a stick's.
+    private static readonly string[] Axes = [.. InputAxes.All, "ExcvatorHor"];
+
     /// <summary>A menu with a level button (argument 3), a pause button, a hold button and a key watcher.</summary>
     private static (int exit, string problems, Recorder rec) Play(string script, Action<Engine, Transform>? alter = null)
     {
@@ -39,7 +42,7 @@ public class PresentationCommandTests
         });
         var commands = new ScriptCommandRegistry();
         PlatformCommands.Register(commands);
-        PresentationCommands.Register(commands);
+        PresentationCommands.Register(commands, Axes);
         var player = new ScriptPlayer(new ScriptParser(commands).Parse("t", script), engine);
         var result = new GameRunner(host, engine, player, 30).Run("Test");
         return (result.ExitCode, string.Join("\n", result.Problems), rec);
@@ -125,10 +128,11 @@ public class PresentationCommandTests
     [InlineData("key Jump", "no key is called 'Jump'")]
     [InlineData("axis ExcvatorHor 1.5", "an axis value lies in -1..1, not 1.5")]
     [InlineData("axis ExcvatorHor left", "VALUE must be a number")]
+    [InlineData("axis ExcavatorHor 1", "no axis is called 'ExcavatorHor'; the axes are Brake, ExcvatorHor, LookHorizontal, LookVertical, Steering, Throttle")]
     public void Bad_keys_and_axis_values_are_refused_when_the_script_is_read(string line, string problem)
     {
         var commands = new ScriptCommandRegistry();
-        PresentationCommands.Register(commands);
+        PresentationCommands.Register(commands, Axes);
         var e = Assert.Throws<ScriptParseException>(() => new ScriptParser(commands).Parse("t", line));
         Assert.Contains(problem, e.Problems[0]);
     }

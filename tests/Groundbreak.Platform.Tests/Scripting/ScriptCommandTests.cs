@@ -13,9 +13,13 @@ public class ScriptCommandTests
     [InlineData("wait 0.5\nwait 0.5", 60)]
     [InlineData("wait 0", 0)]
     [InlineData("wait 0.01", 1)]
+    [InlineData("wait 0.01\nwait 0.01\nwait 0.01", 2)] // 0.03 s: what one frame runs past a wait counts toward the next
+    [InlineData("wait 0.875\nwait 0.875", 105)]
+    [InlineData("wait 0.01\nexpect-no-log Never\nwait 0.01\nwait 0.01", 2)]
+    [InlineData("wait 0.01\nwait-log Ready\nwait 0.01", 121)] // a line seen after a frame starts the count afresh
     [InlineData("wait-log Ready", 120)]
     [InlineData("wait-log Rea 5", 120)]
-    [InlineData("wait 3\nwait-log Ready 0", 180)] // the line came before the command: still counts
+    [InlineData("wait 3\nwait-log Ready 0.001", 180)] // the line came before the command: still counts
     [InlineData("wait 3\nexpect-log Ready", 180)]
     [InlineData("expect-no-log Ready\nwait 1", 60)]
     [InlineData("wait 1\nquit\nexpect-log Never\nwait 5", 60)]
@@ -32,6 +36,7 @@ public class ScriptCommandTests
     [InlineData("wait-log Never", 3600, "test.script:1: wait-log Never: timed out after 60 s: no log line contains \"Never\"")]
     [InlineData("wait-log ready 3", 180, "test.script:1: wait-log ready 3: timed out after 3 s: no log line contains \"ready\"")]
     [InlineData("wait 1\nexpect-log Ready", 60, "test.script:2: expect-log Ready: no log line contains \"Ready\"")]
+    [InlineData("wait 0.01\nwait-log Never 0.02", 2, "test.script:2: wait-log Never 0.02: timed out after 0.02 s: no log line contains \"Never\"")]
     [InlineData("# late\nwait 2.5\nexpect-no-log \"Ready\"", 150, "test.script:3: expect-no-log Ready: a log line contains \"Ready\": [   2.000] Ready")]
     public void A_failed_expectation_or_timeout_names_the_script_line(string script, int frames, string problem)
     {
@@ -39,6 +44,14 @@ public class ScriptCommandTests
         Assert.Equal(ExitCodes.Failure, result.ExitCode);
         Assert.Equal(new[] { problem }, result.Problems);
         Assert.Equal(frames, run.Engine.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Many_short_waits_take_their_total_time()
+    {
+        var result = run.Play(string.Concat(Enumerable.Repeat("wait 0.001\n", 100_000)), maxSeconds: null);
+        Assert.Equal(ExitCodes.Success, result.ExitCode);
+        Assert.Equal(6000, run.Engine.Time.FrameCount);
     }
 
     [Fact]

@@ -59,6 +59,15 @@ public class ScriptParserTests
         Assert.Equal(new[] { "test.script:1: wait: SECONDS must be a number, not 'x'", "test.script:3: unknown command 'bogus'" }, e.Problems);
     }
 
+    [Theory]
+    [InlineData("plain text, é and \\ stay", "plain text, é and \\ stay")]
+    [InlineData("\u001b[31mred\u001b[0m", "\\x1b[31mred\\x1b[0m")]
+    [InlineData("tab\there\0", "tab\\x09here\\x00")]
+    [InlineData("del\u007f next\u0085", "del\\x7f next\\u0085")]
+    [InlineData("\u202eright to left", "\\u202eright to left")]
+    public void Script_text_in_problems_has_its_control_characters_escaped(string text, string shown) =>
+        Assert.Equal(shown, ScriptText.Escape(text));
+
     [Fact]
     public void A_missing_file_is_a_parse_problem_naming_the_file()
     {

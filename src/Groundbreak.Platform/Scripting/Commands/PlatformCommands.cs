@@ -6,7 +6,7 @@ public static class PlatformCommands
     public static void Register(ScriptCommandRegistry registry)
     {
         registry.Register("wait SECONDS", a => new WaitCommand(a.Seconds("SECONDS")));
-        registry.Register("wait-log TEXT [TIMEOUT]", a => new WaitLogCommand(a.Text("TEXT"), a.Seconds("TIMEOUT", WaitLogCommand.DefaultTimeout)));
+        registry.Register("wait-log TEXT [TIMEOUT]", a => new WaitLogCommand(a.Text("TEXT"), a.Timeout("TIMEOUT", WaitLogCommand.DefaultTimeout)));
         registry.Register("expect-log TEXT", a => new ExpectLogCommand(a.Text("TEXT"), present: true));
         registry.Register("expect-no-log TEXT", a => new ExpectLogCommand(a.Text("TEXT"), present: false));
         registry.Register("quit", _ => new QuitCommand());

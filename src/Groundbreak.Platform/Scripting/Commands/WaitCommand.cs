@@ -4,5 +4,5 @@ namespace Groundbreak.Platform.Scripting.Commands;
 public sealed class WaitCommand(double seconds) : ScriptCommand
 {
     public override CommandStatus Tick(ScriptContext context) =>
-        context.HasLasted(seconds) ? CommandStatus.Done : CommandStatus.Running;
+        context.HasLasted(seconds) ? CommandStatus.DoneAfter(seconds) : CommandStatus.Running;
 }

@@ -9,6 +9,7 @@ using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Machines;
 using Groundbreak.Scenes.Machines.Kit;
 using Groundbreak.Scenes.Sites;
+using Groundbreak.Vehicles;
 using Groundbreak.Vehicles.Earthmoving;
 using Shape = Groundbreak.Scenes.Machines.Kit.Shape;
 
@@ -70,8 +71,8 @@ public static class Level02
 
         var drive = MachinePanels.Drive(level.Controls, "ExcavatorDriveControls");
         var operate = MachinePanels.Arm(level.Controls, "ExcavatorOperatingControls",
-            new StickAxes("ExcvatorHor", "ExcvatorVer", "SLEW / BOOM", "arrow keys"),
-            new StickAxes("ArmHandHor", "ArmHandVer", "BUCKET / ARM", "J L / I K"),
+            new StickAxes(MachineAxes.ExcavatorBody, MachineAxes.ExcavatorBoom, "SLEW / BOOM", "arrow keys"),
+            new StickAxes(MachineAxes.ExcavatorBucket, MachineAxes.ExcavatorArm, "BUCKET / ARM", "J L / I K"),
             "Boom down into a sand mound, curl the bucket (J) to dig.\nBoom up, swing over the tipper, tip the bucket out (L).");
         excavator.Control.operatingControls = operate;
 

@@ -15,10 +15,10 @@ public sealed class FreakManager : Component
     {
         if (Engine.GetService<InputService>() is not { } input) return;
         if (excavator is null) return;
-        excavator.StateBody = Command(input, "ExcvatorHor");
-        excavator.StateLBow = Command(input, "ExcvatorVer");
-        excavator.StateArm = Command(input, "ArmHandVer");
-        excavator.StateHand = Command(input, "ArmHandHor");
+        excavator.StateBody = Command(input, MachineAxes.ExcavatorBody);
+        excavator.StateLBow = Command(input, MachineAxes.ExcavatorBoom);
+        excavator.StateArm = Command(input, MachineAxes.ExcavatorArm);
+        excavator.StateHand = Command(input, MachineAxes.ExcavatorBucket);
     }
 
     /// <summary>An axis as a joint command: -1, 0 or 1.</summary>
