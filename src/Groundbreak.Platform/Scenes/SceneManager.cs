@@ -24,8 +24,12 @@ public sealed class SceneManager
         Persistent = new Scene("DontDestroyOnLoad");
     }
 
-    /// <summary>Simulated seconds a background load takes to reach 0.9.</summary>
-    public float BackgroundLoadSeconds { get; set; } = 0.5f;
+    /// <summary>
+    /// Simulated seconds a background load takes to reach 0.9. Scenes are built by code when they
+    /// activate, so there is nothing to load ahead: a load is ready the moment it starts unless told
+    /// to take time.
+    /// </summary>
+    public float BackgroundLoadSeconds { get; set; }
 
     public Scene ActiveScene { get; private set; }
     public Scene Persistent { get; }
@@ -53,6 +57,7 @@ public sealed class SceneManager
     {
         RequireRegistered(name);
         var load = new SceneLoad(name);
+        if (BackgroundLoadSeconds <= 0f) load.Progress = ReadyProgress;
         backgroundLoads.Add(load);
         return load;
     }
@@ -66,20 +71,19 @@ public sealed class SceneManager
 
     internal void AdvanceBackgroundLoads(float unscaledDelta)
     {
-        foreach (var load in backgroundLoads.ToArray())
-        {
+        foreach (var load in backgroundLoads)
             load.Progress = Math.Min(ReadyProgress, load.Progress + ReadyProgress * unscaledDelta / Math.Max(1e-3f, BackgroundLoadSeconds));
-            if (load.Progress >= ReadyProgress && load.AllowSceneActivation && pendingLoad is null)
-            {
-                backgroundLoads.Remove(load);
-                pendingLoad = load.SceneName;
-                pendingBackground = load;
-            }
-        }
     }
 
     internal void EndOfFrame()
     {
+        // A ready load allowed to activate during this frame activates at its end, not a frame later.
+        if (pendingLoad is null && backgroundLoads.Find(l => l.Progress >= ReadyProgress && l.AllowSceneActivation) is { } ready)
+        {
+            backgroundLoads.Remove(ready);
+            pendingLoad = ready.SceneName;
+            pendingBackground = ready;
+        }
         if (pendingLoad is null) return;
         var name = pendingLoad;
         var load = pendingBackground;

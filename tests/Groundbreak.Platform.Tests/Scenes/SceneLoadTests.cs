@@ -32,12 +32,23 @@ public class SceneLoadTests
     [Fact]
     public void Background_progress_climbs_over_several_frames()
     {
+        world.Engine.Scenes.BackgroundLoadSeconds = 0.5f;
         var load = world.Engine.Scenes.LoadSceneAsync("Other");
         load.AllowSceneActivation = false;
         var seen = new List<float>();
         for (int i = 0; i < 40; i++) { world.Step(); seen.Add(load.Progress); }
         Assert.True(seen.Distinct().Count() > 10);
         Assert.Equal(seen.OrderBy(p => p), seen);
+    }
+
+    [Fact]
+    public void A_load_that_takes_no_time_is_ready_as_it_starts_and_activates_at_the_end_of_that_frame()
+    {
+        var starter = world.Create("Starter").AddComponent<LoadInBackgroundOnUpdate>();
+        world.Step();
+        Assert.Equal(SceneManager.ReadyProgress, starter.ProgressAtStart);
+        Assert.True(starter.Load!.IsDone);
+        Assert.Equal("Other", world.Engine.Scenes.ActiveScene.Name);
     }
 
     [Fact]
@@ -56,6 +67,19 @@ public class SceneLoadTests
     {
         var e = Assert.Throws<ArgumentException>(() => world.Engine.Scenes.LoadScene("MainMenuu"));
         Assert.Contains("MainMenuu", e.Message);
+    }
+
+    private sealed class LoadInBackgroundOnUpdate : Component
+    {
+        public SceneLoad? Load;
+        public float ProgressAtStart = -1f;
+
+        protected internal override void Update()
+        {
+            if (Load is not null) return;
+            Load = Engine.Scenes.LoadSceneAsync("Other");
+            ProgressAtStart = Load.Progress;
+        }
     }
 
     private sealed class LoadOnUpdate : Component

@@ -1,5 +1,6 @@
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Scenes;
 using Groundbreak.Platform.UI;
 
 namespace Groundbreak.Tests.Flow;
@@ -37,11 +38,12 @@ public class LoadingTests
     [Fact]
     public void A_load_ready_at_the_first_poll_gives_one_four_second_fill()
     {
-        Open(loadSeconds: 0.001f, pictures: 0);
+        Open(loadSeconds: 0f, pictures: 0);
         float start = world.Engine.Time.UnscaledTime;
-        // The first poll comes in the frame that starts the screen, once the load reports ready.
+        // The first poll, in the frame that starts the screen, already reads the load as ready.
+        Assert.Equal(SceneManager.ReadyProgress, loading.async!.Progress);
         world.Run(6f);
-        Assert.InRange(ActivationTime() - start, 4f, 4.1f + 1.6f);
+        Assert.InRange(ActivationTime() - start, 4f - GameWorld.Frame, 4f + GameWorld.Frame);
         Assert.NotNull(world.Engine.Find("LevelManager"));
     }
 

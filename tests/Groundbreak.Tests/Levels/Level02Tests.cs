@@ -1,4 +1,8 @@
+using System.Numerics;
+using Groundbreak.Flow;
+using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
+using Groundbreak.Vehicles.Earthmoving;
 
 namespace Groundbreak.Tests.Levels;
 
@@ -43,6 +47,102 @@ public sealed class Level02Tests : IDisposable
 
         Assert.True(code == ExitCodes.Success, $"exit {code}: {errors}");
         Assert.Single(output.Split('\n'), l => l.Contains("Game Over Fun"));
+    }
+
+    private const string AtTheDigSpot = """
+        wait-log "level 2" 20
+        wait 4.2
+        click HideBriefening
+        drive-to "Dig spot" 40
+        wait 1
+
+        """;
+
+    /// <summary>Boom down into the mound straight ahead and curl the bucket in.</summary>
+    private const string DigAhead = """
+        axis ExcvatorVer -1
+        wait 2
+        axis ExcvatorVer 0
+        axis ArmHandHor -1
+        wait 1.3
+        axis ArmHandHor 0
+
+        """;
+
+    /// <summary>The level played by the script, with the mound straight ahead as it stood when the level began.</summary>
+    private static (RunResult Result, GamePlayRun Run, SceneObject Mound, Vector3 At) PlayAtMoundAhead(string script)
+    {
+        var run = new GamePlayRun(2);
+        SceneObject? mound = null;
+        var at = Vector3.Zero;
+        run.Engine.Scenes.SceneLoaded += _ =>
+        {
+            mound = run.Engine.FindIncludingInactive("Sand mound 1")!;
+            at = mound.Transform.Position;
+        };
+        var result = run.Play(script);
+        return (result, run, mound!, at);
+    }
+
+    [Fact]
+    public void A_curled_bucket_driven_into_a_mound_lifts_none_of_it()
+    {
+        // Bucket curled high, so it is in picking position over nothing; then the machine runs into the mound.
+        var (result, run, mound, at) = PlayAtMoundAhead(AtTheDigSpot + """
+            axis ExcvatorVer 1
+            wait 2
+            axis ExcvatorVer 0
+            axis ArmHandHor -1
+            wait 0.5
+            axis ArmHandHor 0
+            axis Throttle 1
+            wait 4
+            axis Throttle 0
+            wait 1
+            """);
+
+        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        var excavator = run.Engine.FindIncludingInactive("Excavator")!.RequireComponent<ExcavatorControl>();
+        // It stands against the mound, which stopped it.
+        Assert.InRange(Vector3.Distance(at, excavator.Transform.Position), 3f, 4f);
+        Assert.True(excavator.pickNow);
+        Assert.Null(excavator.PickedObject);
+        Assert.Equal("Quarry", mound.Transform.Parent!.SceneObject.Name);
+        Assert.Equal(at, mound.Transform.Position);
+        Assert.Equal(3, mound.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_mound_gives_three_buckets_one_scoop_at_a_time_and_then_is_gone()
+    {
+        // Each bucket: dig ahead, boom up, slew right over the tipper, tip out, slew back.
+        string Bucket(int heap) => DigAhead + $"""
+            wait-active "Sand in bucket" 2
+            axis ExcvatorVer 1
+            wait 2
+            axis ExcvatorVer 0
+            axis ExcvatorHor 1
+            wait 2.25
+            axis ExcvatorHor 0
+            axis ArmHandHor 1
+            wait 1.6
+            axis ArmHandHor 0
+            wait-active "Heap {heap}" 2
+            axis ExcvatorHor -1
+            wait 2.25
+            axis ExcvatorHor 0
+
+            """;
+        var (result, run, mound, at) = PlayAtMoundAhead(AtTheDigSpot + Bucket(1) + Bucket(2) + Bucket(3) + DigAhead + """
+            wait 1
+            expect-inactive "Sand in bucket"
+            """);
+
+        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        Assert.Equal(3, run.Engine.FindObjectOfType<ProgressBar>()!.currCount);
+        Assert.Equal(at, mound.Transform.Position);
+        Assert.Equal(0, mound.Transform.ChildCount);
+        Assert.Equal(3, run.Engine.FindIncludingInactive("Sand mound 2")!.Transform.ChildCount);
     }
 
     [Fact]

@@ -99,7 +99,11 @@ public static class Level02
         mission.driveControls = driveControls;
     }
 
-    /// <summary>The sand mounds round the dig spot, each a bucketful, and a painted square where the excavator should stand.</summary>
+    /// <summary>The bucketfuls a mound holds, and how far each one's middle lies from the mound's.</summary>
+    private const int ScoopsPerMound = 3;
+    private const float ScoopOffset = 0.75f;
+
+    /// <summary>The sand mounds round the dig spot, and a painted square where the excavator should stand.</summary>
     private static void Quarry(Transform root)
     {
         var quarry = new SceneObject("Quarry", root).Transform;
@@ -111,15 +115,31 @@ public static class Level02
             return s;
         }, DigSpot + new Vector3(0f, 0f, 2f));
         for (int i = 0; i < MoundBearings.Length; i++)
+            Mound(quarry, $"Sand mound {i + 1}", Around(MoundBearings[i], Reach), MoundBearings[i]);
+    }
+
+    /// <summary>
+    /// A mound of three scoops round its middle, each resting on the ground, so a bucket sunk in the
+    /// middle bites one of them and the rest of the mound stays. A scoop is sand ("PickAble") the
+    /// bucket's volume passes into, never a solid body: the firm core under it, which stops the
+    /// machine, is untagged, so a curled bucket bumping the mound cannot lift it whole.
+    /// </summary>
+    private static void Mound(Transform quarry, string name, Vector3 at, float bearing)
+    {
+        var mound = Parts.Pivot(quarry, name, at, new Vector3(0f, bearing, 0f)).Transform;
+        var middle = new Vector3(0f, 0f, ScoopOffset);
+        for (int k = 0; k < ScoopsPerMound; k++)
         {
-            var mound = Parts.Solid(quarry, $"Sand mound {i + 1}", "Sand mound", () => new Shape()
-                .Sphere(Vector3.Zero, new Vector3(3.2f, 1.7f, 3f), Paint.Sand)
-                .Sphere(new Vector3(0.25f, 0.35f, -0.2f), new Vector3(1.9f, 1.3f, 1.7f), Paint.WetSand)
-                .Sphere(new Vector3(-0.6f, 0.1f, 0.5f), new Vector3(1.6f, 1f, 1.5f), Paint.Sand), Around(MoundBearings[i], Reach)).SceneObject;
-            mound.Tag = "PickAble";
-            var body = mound.AddComponent<BoxCollider>();
-            // Reaching below the ground, so a bucket dug in low still bites into it.
-            body.Size = new Vector3(2.6f, 2.2f, 2.6f);
+            var scoop = Parts.Solid(mound, $"Scoop {k + 1}", "Sand mound scoop", () => new Shape()
+                .Sphere(middle, new Vector3(2.1f, 1.8f, 1.9f), Paint.Sand)
+                .Sphere(middle + new Vector3(0.2f, 0.3f, 0.15f), new Vector3(1.2f, 1.3f, 1.1f), Paint.WetSand),
+                euler: new Vector3(0f, k * 360f / ScoopsPerMound, 0f)).SceneObject;
+            scoop.Tag = "PickAble";
+            var sand = scoop.AddComponent<BoxCollider>();
+            // Reaching past the mound's middle and below the ground, so a bucket dug in low still bites.
+            (sand.Size, sand.Center, sand.IsTrigger) = (new Vector3(1.7f, 2.2f, 1.7f), middle, true);
+            var core = new SceneObject("Core", scoop.Transform).AddComponent<BoxCollider>();
+            (core.Size, core.Center) = (new Vector3(1.3f, 1.6f, 1.3f), middle);
         }
     }
 
