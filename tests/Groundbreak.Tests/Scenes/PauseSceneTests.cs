@@ -51,4 +51,23 @@ public sealed class PauseSceneTests
         Assert.False(SoundPaused(world));
         Assert.Equal(1f, world.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void A_minute_of_pause_as_the_bar_fills_to_the_end_queues_no_calls_and_the_level_still_completes()
+    {
+        var world = Level(2);
+        var bar = world.Single<ProgressBar>();
+        for (int i = 0; i < 5; i++) bar.Progress(100);
+        world.Run(0.5f);
+        world.Tap(Key.Escape);
+        int queued = world.Engine.Scheduler.Count;
+
+        world.Run(60f);
+        Assert.Equal(queued, world.Engine.Scheduler.Count);
+
+        world.Tap(Key.Escape);
+        world.Run(5.5f);
+        Assert.True(world.IsShown("LevelCompletePanel"));
+        Assert.Single(world.Log, line => line == "Level Complete Fun");
+    }
 }
