@@ -1,6 +1,7 @@
 using Groundbreak.Flow;
 using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Input;
+using Groundbreak.Platform.UI;
 
 namespace Groundbreak.Tests.Scenes;
 
@@ -15,6 +16,29 @@ public sealed class PauseSceneTests
     }
 
     private static bool SoundPaused(SceneWorld world) => world.Engine.Service<AudioService>().Paused;
+
+    [Theory]
+    [InlineData("FadeScreen")]
+    [InlineData("PleaseWait")]
+    [InlineData("GameOverPanel")]
+    public void The_pause_panel_lies_over_every_cover_of_the_level_and_takes_its_clicks(string cover)
+    {
+        var world = Level(2, cover == "PleaseWait" ? 1f : 4.2f);
+        var gm = world.Single<GameManager>();
+        if (cover == "FadeScreen") gm.BlinkingScreen();
+        if (cover == "GameOverPanel") gm.GameOver();
+        world.Run(2.1f);
+        Assert.True(world.IsShown(cover));
+
+        gm.btn_pause();
+        world.Step();
+        var drawn = UILayout.Build(world.Engine, world.Screen).Select(v => v.Object.Transform).ToList();
+        var panel = world.Object("PausePanel").Transform;
+        Assert.True(drawn.FindLastIndex(t => t.IsChildOf(world.Object(cover).Transform)) < drawn.IndexOf(panel));
+        world.Press(nameof(GameManager.btn_resume));
+
+        Assert.False(world.IsShown("PausePanel"));
+    }
 
     [Theory]
     [InlineData(Key.Alpha0)]
@@ -69,5 +93,27 @@ public sealed class PauseSceneTests
         world.Run(5.5f);
         Assert.True(world.IsShown("LevelCompletePanel"));
         Assert.Single(world.Log, line => line == "Level Complete Fun");
+    }
+
+    [Fact]
+    public void Escape_pauses_the_opening_story_and_resumes_it_without_the_level_controls()
+    {
+        var world = Level(1, 12f);
+        Assert.True(world.IsShown("SkipPanel"));
+
+        world.Tap(Key.Escape);
+        Assert.True(world.IsShown("PausePanel"));
+        Assert.True(SoundPaused(world));
+        int seconds = world.Log.Count(line => line.StartsWith("Time: "));
+        world.Run(30f);
+        Assert.Equal(seconds, world.Log.Count(line => line.StartsWith("Time: ")));
+
+        world.Tap(Key.Escape);
+        Assert.False(world.IsShown("PausePanel"));
+        Assert.False(world.IsShown("GamePlayPanel"));
+        Assert.True(world.IsShown("SkipPanel"));
+        Assert.False(SoundPaused(world));
+        world.Run(2f);
+        Assert.Equal(seconds + 2, world.Log.Count(line => line.StartsWith("Time: ")));
     }
 }
