@@ -116,4 +116,17 @@ public sealed class PauseSceneTests
         world.Run(2f);
         Assert.Equal(seconds + 2, world.Log.Count(line => line.StartsWith("Time: ")));
     }
+
+    [Fact]
+    public void Enter_under_the_pause_panel_does_not_skip_the_story()
+    {
+        var world = Level(1, 12f);
+        world.Tap(Key.Escape);
+        world.Tap(Key.Enter);
+        world.Tap(Key.Escape);
+        world.Run(3f);
+
+        Assert.True(world.IsShown("SkipPanel"));
+        Assert.False(world.IsShown("GamePlayPanel"));
+    }
 }
