@@ -5,7 +5,7 @@ namespace Groundbreak.Platform.Audio;
 /// <summary>
 /// Keeps track of every voice: sources start them, the clock (unscaled, so slow motion does not
 /// stretch sound) ends them, and the output, if any, plays them. A global pause holds every voice
-/// where it is; the master volume scales them all.
+/// where it is (the pause service holds it); the master volume scales them all.
 /// </summary>
 public sealed class AudioService : IEngineSystem
 {
@@ -18,15 +18,17 @@ public sealed class AudioService : IEngineSystem
     {
         this.engine = engine;
         Output = output;
+        Paused = engine.Pause.IsPaused;
     }
 
     public IAudioOutput? Output { get; }
     public IReadOnlyList<AudioVoice> Voices => voices;
 
+    /// <summary>Follows the engine's pause service, which alone sets it.</summary>
     public bool Paused
     {
         get => paused;
-        set
+        internal set
         {
             if (paused == value) return;
             paused = value;

@@ -133,6 +133,7 @@ public abstract partial class Component
         if (Awoken && objectWasActive && enabled) Disable();
         Engine.Sequences.StopAll(this);
         Engine.Scheduler.Cancel(this, null);
+        Engine.Pause.Released(this);
         if (Awoken) Engine.Guard(this, nameof(OnDestroy), OnDestroy);
         IsDestroyed = true;
         SceneObject.RemoveComponent(this);

@@ -40,6 +40,7 @@ public sealed class Engine
     {
         current = this;
         Time = new GameTime();
+        Pause = new PauseService(this);
         Log = new DebugLog(() => Time.UnscaledClock);
         Scenes = new SceneManager(this);
         Scheduler = new Scheduler(this);
@@ -51,6 +52,8 @@ public sealed class Engine
     public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread");
 
     public GameTime Time { get; }
+    /// <summary>Whether the world runs and how fast: the only way to change the time scale and the audio pause.</summary>
+    public PauseService Pause { get; }
     public DebugLog Log { get; }
     public SceneManager Scenes { get; }
     public Scheduler Scheduler { get; }

@@ -32,10 +32,11 @@ public sealed class GameTime
     public long FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>Set by the pause service alone, from its holders and its speed.</summary>
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+        internal set => timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
     internal void BeginFrame(float unscaledDelta)

@@ -18,6 +18,9 @@ public sealed class Scheduler
 
     internal Scheduler(Engine engine) => this.engine = engine;
 
+    /// <summary>Calls waiting to run.</summary>
+    public int Count => calls.Count;
+
     internal void Schedule(Component owner, string methodName, float delay, float interval)
     {
         var method = Resolve(owner.GetType(), methodName);

@@ -67,6 +67,8 @@ public sealed class Tween
     {
         if (!IsActive) return;
         if (Target is not null && Target.IsDestroyed) { IsActive = false; return; }
+        // A frame in which no time passed (the game paused or stopped) moves nothing and calls nothing back.
+        if (!firstFrame && delta <= 0f) return;
 
         if (!firstFrame && delayElapsed < Delay)
         {

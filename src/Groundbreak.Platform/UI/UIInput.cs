@@ -44,7 +44,7 @@ public sealed class UIInput : IEngineSystem
             if (p.ReleasedThisFrame) Release(p, views);
         }
         foreach (var id in captured.Keys.Where(id => input.Pointers.All(p => p.Id != id)).ToList()) captured.Remove(id);
-        Shortcuts(byObject);
+        Shortcuts(views, byObject);
 
         var hover = input.Pointers.First().IsDown ? null : ControlAt(views, input.MousePosition) as Button;
         foreach (var v in views)
@@ -124,7 +124,7 @@ public sealed class UIInput : IEngineSystem
         s.Value = new Vector2(Math.Clamp(d.X, -1f, 1f), Math.Clamp(-d.Y, -1f, 1f));
     }
 
-    private void Shortcuts(Dictionary<SceneObject, UIView> byObject)
+    private void Shortcuts(List<UIView> views, Dictionary<SceneObject, UIView> byObject)
     {
         foreach (var (b, key) in keyPressed.ToList())
         {
@@ -134,8 +134,10 @@ public sealed class UIInput : IEngineSystem
             b.OnPointerUp.Invoke();
             if (IsUsable(b, v)) b.OnClick.Invoke();
         }
+        // A key presses only a button a finger could reach: one under a panel (the pause panel) stays still.
         foreach (var v in byObject.Values)
-            if (v.Object.GetComponent<Button>() is { Shortcut: not Key.None } b && input.GetKeyDown(b.Shortcut) && IsUsable(b, v) && !keyPressed.ContainsKey(b))
+            if (v.Object.GetComponent<Button>() is { Shortcut: not Key.None } b && input.GetKeyDown(b.Shortcut) && IsUsable(b, v) && !keyPressed.ContainsKey(b)
+                && ControlAt(views, v.Rect.Center) == b)
             {
                 keyPressed[b] = b.Shortcut;
                 b.OnPointerDown.Invoke();

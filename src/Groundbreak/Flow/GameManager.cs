@@ -33,6 +33,9 @@ public sealed class GameManager : Component
     public AudioClip? buttonClick;
     public AudioSource? audioSource;
 
+    // Whether the gameplay panel was up when the pause panel replaced it: the opening story hides it, and resume must not bring it early.
+    private bool gamePlayShownBeforePause = true;
+
     private int LevelCount => levelManager?.Levels.Length ?? 0;
 
     protected override void Awake()
@@ -45,7 +48,7 @@ public sealed class GameManager : Component
     protected override void Start()
     {
         audioSource = Find("GameManager")?.GetComponent<AudioSource>();
-        SetAudioPaused(false);
+        // No audio switch here: the pause of a level left ended with its controller, and only the pause service sets the audio pause.
         levelManager ??= FindObjectOfType<LevelManager>();
         TavrinSdk.Instance?.ShowSequence(1);
         TavrinSdk.Instance?.HideNative();
@@ -78,19 +81,19 @@ public sealed class GameManager : Component
     public void btn_pause()
     {
         if (isCompleted) return;
+        if (!Engine.Pause.IsHeldBy(this)) gamePlayShownBeforePause = pnGamePlay.ActiveSelf;
         pnGamePlay.SetActive(false);
         pnPause.SetActive(true);
-        // The world stands still behind the pause panel; resume starts it again.
-        Time.TimeScale = 0f;
-        SetAudioPaused(true);
+        // The world and its sound stand still behind the pause panel, whatever the speed keys set; resume starts them again.
+        Engine.Pause.Pause(this);
         TavrinSdk.Instance?.ShowSequence(2);
     }
 
     public void btn_resume()
     {
-        Time.TimeScale = 1f;
-        SetAudioPaused(false);
-        pnGamePlay.SetActive(true);
+        Engine.Pause.Resume(this);
+        Engine.Pause.Speed = 1f;
+        if (gamePlayShownBeforePause) pnGamePlay.SetActive(true);
         pnPause.SetActive(false);
     }
 
@@ -141,10 +144,5 @@ public sealed class GameManager : Component
     {
         audioSource?.PlayOneShot(buttonClick);
         if (address is not null) Engine.GetService<Application>()?.OpenUrl(address);
-    }
-
-    private void SetAudioPaused(bool paused)
-    {
-        if (Engine.GetService<AudioService>() is { } audio) audio.Paused = paused;
     }
 }

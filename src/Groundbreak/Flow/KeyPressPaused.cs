@@ -3,7 +3,7 @@ using Groundbreak.Platform.Input;
 
 namespace Groundbreak.Flow;
 
-/// <summary>Four keys that set the game's speed: stopped, very slow, slow and normal.</summary>
+/// <summary>Four keys that set the game's speed: stopped, very slow, slow and normal. Under a pause they do nothing.</summary>
 public sealed class KeyPressPaused : Component
 {
     public Key motionSlow0 = Key.Alpha7;
@@ -13,10 +13,11 @@ public sealed class KeyPressPaused : Component
 
     protected override void Update()
     {
-        if (Engine.GetService<InputService>() is not { } input) return;
-        if (input.GetKeyDown(motionSlow0)) Time.TimeScale = 0f;
-        else if (input.GetKeyDown(motionSlow1)) Time.TimeScale = 0.05f;
-        else if (input.GetKeyDown(motionMedium)) Time.TimeScale = 0.3f;
-        else if (input.GetKeyDown(motionFast)) Time.TimeScale = 1f;
+        // Only whoever paused resumes: a speed key must not start the world under the pause panel.
+        if (Engine.Pause.IsPaused || Engine.GetService<InputService>() is not { } input) return;
+        if (input.GetKeyDown(motionSlow0)) Engine.Pause.Speed = 0f;
+        else if (input.GetKeyDown(motionSlow1)) Engine.Pause.Speed = 0.05f;
+        else if (input.GetKeyDown(motionMedium)) Engine.Pause.Speed = 0.3f;
+        else if (input.GetKeyDown(motionFast)) Engine.Pause.Speed = 1f;
     }
 }

@@ -17,7 +17,7 @@ public sealed class LevelSelection : Component
     protected override void Start()
     {
         srcBtnClick = SceneObject.AddComponent<AudioSource>();
-        Time.TimeScale = 1f;
+        Engine.Pause.Speed = 1f;
         for (int i = 0; i < levels.Length; i++)
         {
             bool unlocked = i + 1 <= Preferences.Instance.LevelUnlock;

@@ -22,7 +22,7 @@ public sealed class Loading : Component
 
     protected override void Start()
     {
-        Time.TimeScale = 1f;
+        Engine.Pause.Speed = 1f;
         async = Engine.Scenes.LoadSceneAsync(GamePlayScene);
         async.AllowSceneActivation = false;
         _Loading();

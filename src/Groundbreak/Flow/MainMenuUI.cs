@@ -18,8 +18,8 @@ public sealed class MainMenuUI : Component
     protected override void Start()
     {
         srcBtnClick = SceneObject.AddComponent<AudioSource>();
-        if (Engine.GetService<AudioService>() is { } audio) audio.Paused = false;
-        Time.TimeScale = 1f;
+        // Normal speed; the sound is on again, since a level's pause ended with the level.
+        Engine.Pause.Speed = 1f;
     }
 
     public void PlaySound()

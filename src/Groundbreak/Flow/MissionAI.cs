@@ -68,7 +68,7 @@ public sealed class MissionAI : Component
     public void HideBriefening()
     {
         audioSource?.PlayOneShot(buttonSound);
-        Time.TimeScale = 1f;
+        Engine.Pause.Speed = 1f;
         Engine.Tweens.Kill(panelChild);
         panelChild.Transform.TweenLocalMoveY(HiddenY, 0.5f).OnComplete(() => missionPanel.SetActive(false));
     }

@@ -24,6 +24,9 @@ public sealed class ProgressBar : Component
     public SceneObject? finalAnimObjects;
     public SceneObject? hideObject;
 
+    // The ending is set off once, on the first update past the threshold, not again on every update after it.
+    private bool ending;
+
     /// <summary>Units of work per level; levels not listed keep what the scene set.</summary>
     private static int? UnitsFor(int level) => level switch
     {
@@ -61,7 +64,8 @@ public sealed class ProgressBar : Component
         fillImage.TweenFill(percentage / 100f, 2f).OnUpdate(() =>
         {
             progressCount.Value = ((int)(fillImage.FillAmount * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
-            if (percentage < completeValue) return;
+            if (percentage < completeValue || ending) return;
+            ending = true;
             if (Preferences.Instance.Level == 10)
             {
                 FindObjectOfType<GameManager>()?.BlinkingScreen();

@@ -97,6 +97,20 @@ public class UIInputTests
     }
 
     [Fact]
+    public void A_shortcut_key_does_not_press_a_button_under_a_panel()
+    {
+        var w = new UiWorld();
+        var rec = w.NewRecorder();
+        var canvas = w.Canvas("Canvas").Transform;
+        var b = w.Button("Skip", canvas, Vector2.Zero, rec);
+        b.Shortcut = Key.Enter;
+        w.Rect("Pause panel", canvas, Anchor.Center, new Vector2(1920, 1080), Vector2.Zero).SceneObject.AddComponent<Image>();
+        w.Input.InjectKeyPress(Key.Enter);
+        w.World.Step(2);
+        Assert.Empty(rec.Calls);
+    }
+
+    [Fact]
     public void A_copied_template_button_calls_the_copy_of_its_target()
     {
         var w = new UiWorld();

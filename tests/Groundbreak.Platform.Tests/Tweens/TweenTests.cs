@@ -53,6 +53,27 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_calls_nothing_back_while_no_time_passes_and_goes_on_from_where_it_stood()
+    {
+        var o = world.Create("Bar");
+        int updates = 0;
+        float? doneAt = null;
+        o.Transform.TweenLocalMoveY(1f, 2f).SetEase(Ease.Linear).OnUpdate(() => updates++).OnComplete(() => doneAt = world.Engine.Time.Time);
+        world.Run(1f);
+        int before = updates;
+        float y = o.Transform.LocalPosition.Y;
+
+        world.Engine.Time.TimeScale = 0f;
+        world.Run(60f);
+        Assert.Equal(before, updates);
+        Assert.Equal(y, o.Transform.LocalPosition.Y);
+
+        world.Engine.Time.TimeScale = 1f;
+        world.Run(1.1f);
+        Assert.InRange(doneAt!.Value, 2f, 2f + 2 * TestWorld.Frame);
+    }
+
+    [Fact]
     public void A_tween_of_a_destroyed_object_ends_quietly()
     {
         var o = world.Create("Debris");

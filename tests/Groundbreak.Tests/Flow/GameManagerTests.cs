@@ -88,7 +88,7 @@ public class GameManagerTests
     {
         StartLevel(1, 1);
         Assert.True(gm.pnPleaseWait.ActiveSelf);
-        world.Engine.Time.TimeScale = 0f;
+        world.Engine.Pause.Speed = 0f;
         world.Run(3.9f);
         Assert.True(gm.pnPleaseWait.ActiveSelf);
         world.Run(0.2f);

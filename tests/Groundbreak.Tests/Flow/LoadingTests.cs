@@ -24,7 +24,7 @@ public class LoadingTests
             p.SetActive(false);
             return p;
         }).ToArray();
-        world.Engine.Time.TimeScale = 0f;
+        world.Engine.Pause.Speed = 0f;
         o.SetActive(true);
         world.Step();
     }

@@ -64,7 +64,7 @@ public class MenuTests
     {
         world.Create("Keys").AddComponent<KeyPressPaused>();
         world.Step();
-        world.Engine.Time.TimeScale = 0.5f;
+        world.Engine.Pause.Speed = 0.5f;
         world.Input.InjectKeyPress(key);
         world.Step();
         Assert.Equal(scale, world.Engine.Time.TimeScale);

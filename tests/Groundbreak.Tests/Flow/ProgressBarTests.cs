@@ -69,6 +69,17 @@ public class ProgressBarTests
         Assert.True(gm.pnLevelComplete.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(2, 5)]
+    [InlineData(10, 2)]
+    public void The_last_unit_sets_off_one_ending_not_one_per_update_of_the_fill(int level, int units)
+    {
+        StartLevel(level);
+        for (int i = 0; i < units; i++) bar.Progress(100);
+        world.Run(1.4f);
+        Assert.Equal(1, world.Engine.Scheduler.Count);
+    }
+
     [Fact]
     public void The_figure_is_truncated_and_stays_at_one_hundred_past_the_total()
     {

@@ -32,14 +32,22 @@ public static class GamePlayScreen
         var canvas = canvasObject.Transform;
         var hud = Hud.Build(canvas, gm, site);
         var briefings = Ui.Element(canvas, "Briefings", UiPlace.Fill()).Transform;
-        var pause = LevelPanels.Pause(canvas, gm);
         var complete = LevelPanels.LevelComplete(canvas, gm, out var next);
         var over = LevelPanels.GameOver(canvas, gm);
         var credits = CreditsScreen.Build(canvas, gm);
         var fade = Overlays.Fade(canvas, "FadeScreen", Overlays.FadeClip, 1.5f, 1f);
         var pleaseWait = Overlays.PleaseWait(canvas);
+        // Last, so it is drawn over every fade and panel of the level and takes every click while up.
+        var pause = LevelPanels.Pause(canvas, gm);
 
-        var levels = LevelRoots(roots.Add("LevelManager"), hud, briefings, gm);
+        var keys = roots.Add("Keys");
+        keys.AddComponent<KeyPressPaused>();
+        // Escape pauses a level and resumes it from the pause panel; a level binds it for its own screens too.
+        var shortcuts = keys.AddComponent<KeyShortcuts>()
+            .When(pause, Key.Escape, gm, nameof(GameManager.btn_resume))
+            .When(hud.Panel, Key.Escape, gm, nameof(GameManager.btn_pause));
+
+        var levels = LevelRoots(roots.Add("LevelManager"), hud, briefings, gm, shortcuts);
 
         gm.fadAnimation = fade;
         gm.pnLevelComplete = complete;
@@ -62,24 +70,17 @@ public static class GamePlayScreen
         bar.progressCount = hud.BarCount;
         bar.fillImage = hud.BarFill;
 
-        var keys = roots.Add("Keys");
-        keys.AddComponent<KeyPressPaused>();
-        // Escape pauses a level and resumes it from the pause panel.
-        keys.AddComponent<KeyShortcuts>()
-            .When(pause, Key.Escape, gm, nameof(GameManager.btn_resume))
-            .When(hud.Panel, Key.Escape, gm, nameof(GameManager.btn_pause));
-
         roots.WakeAll();
     }
 
-    private static LevelManager LevelRoots(SceneObject host, Hud hud, Transform briefings, GameManager gm)
+    private static LevelManager LevelRoots(SceneObject host, Hud hud, Transform briefings, GameManager gm, KeyShortcuts keys)
     {
         var manager = host.AddComponent<LevelManager>();
         manager.Levels = Enumerable.Range(1, LevelContent.LevelCount).Select(n =>
         {
             var root = new SceneObject($"Level{n}", host.Transform);
             root.SetActive(false);
-            LevelContent.Build(new LevelContext(LevelSites.Of(n), root, hud.Controls, briefings, gm, hud.Panel, hud.BarRoot));
+            LevelContent.Build(new LevelContext(LevelSites.Of(n), root, hud.Controls, briefings, gm, hud.Panel, hud.BarRoot, keys));
             return root;
         }).ToArray();
         manager.curLevel = 1;

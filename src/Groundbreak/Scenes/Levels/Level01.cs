@@ -2,6 +2,7 @@ using Groundbreak.Construction;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Input;
 using Groundbreak.Scenes.GamePlay;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
@@ -54,6 +55,8 @@ public static class Level01
         story.clearObjects = task.Root;
         story.allControls = level.GamePlayPanel;
         story.skipPannel = Level01Ui.SkipPanel(level.Briefings, story);
+        // The gameplay panel, which Escape pauses from elsewhere, is hidden while the story runs.
+        level.Keys.When(story.skipPannel, Key.Escape, level.GameManager, nameof(GameManager.btn_pause));
         story.audioSource = music;
         story.animMusic = Sounds.StoryMusic;
         story.gameMusic = Sounds.LevelMusic;
