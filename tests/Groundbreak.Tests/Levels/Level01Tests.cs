@@ -1,5 +1,6 @@
 using Groundbreak.Flow;
 using Groundbreak.Platform.Hosting;
+using Groundbreak.Vehicles;
 
 namespace Groundbreak.Tests.Levels;
 
@@ -33,5 +34,29 @@ public class Level01Tests
 
         Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
         Assert.Equal(units, run.Engine.FindObjectOfType<ProgressBar>()!.currCount);
+    }
+
+    private static string WhyLost(GamePlayRun run) => run.Engine.FindObjectOfType<GameManager>()!.gameOverWhy!.Value;
+
+    [Fact]
+    public void Driving_off_the_mesa_loses_the_level_and_the_panel_says_why()
+    {
+        // Back off the start, turn east on the spot and drive on, past the bay, over the edge.
+        var run = new GamePlayRun(1);
+        var result = run.Play(SkipToBulldozer + """
+            axis Throttle -1
+            wait 1.5
+            axis Throttle 0
+            axis Steering 1
+            wait 2.8
+            axis Steering 0
+            axis Throttle 1
+            wait-log "Game Over Fun" 60
+            wait-active GameOverPanel 3
+            expect-no-log "Level Complete Fun"
+            """);
+
+        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        Assert.Equal(SiteEdge.FellOff, WhyLost(run));
     }
 }
