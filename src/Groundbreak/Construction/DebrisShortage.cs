@@ -13,7 +13,7 @@ namespace Groundbreak.Construction;
 /// </summary>
 public sealed class DebrisShortage : Component
 {
-    public const string Why = "Not enough debris left to fill the area";
+    public const string Why = "Not enough debris left to fill the area.";
 
     public Buildozer buildozer = null!;
     public int chunksPerLoad;

@@ -10,7 +10,7 @@ namespace Groundbreak.Vehicles;
 public static class SiteEdge
 {
     public const float FallHeight = -114.59f;
-    public const string FellOff = "The machine went over the edge of the site";
+    public const string FellOff = "The machine went over the edge of the site.";
 
     /// <summary>A machine's check at the start of its fixed step; the level controller ignores the repeats while it lies below.</summary>
     public static void Watch(Component machine)

@@ -77,11 +77,11 @@ public class GameManagerTests
     {
         gm.gameOverWhy = world.Create("Why", gm.pnGameOver.Transform).AddComponent<Text>();
         StartLevel(1, 1);
-        gm.GameOver("Not enough debris left to fill the area");
-        gm.GameOver("The machine went over the edge of the site");
+        gm.GameOver("Not enough debris left to fill the area.");
+        gm.GameOver("The machine went over the edge of the site.");
         world.Run(2.1f);
         Assert.True(gm.pnGameOver.ActiveSelf);
-        Assert.Equal("Not enough debris left to fill the area", gm.gameOverWhy.Value);
+        Assert.Equal("Not enough debris left to fill the area.", gm.gameOverWhy.Value);
         Assert.Single(world.LogTexts, t => t == "Game Over Fun");
         Assert.Single(world.LogTexts, t => t.StartsWith("Game over: ", StringComparison.Ordinal));
     }
