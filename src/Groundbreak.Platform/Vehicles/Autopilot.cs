@@ -29,14 +29,18 @@ public sealed class Autopilot(Engine engine, string targetName)
 {
     public const float ArrivalDistance = 2f;
 
+    /// <summary>How far the vehicle's origin may ride above (or below) its target without that counting as distance.</summary>
+    public const float HeightAllowance = 2f;
+
     private VehicleController? vehicle;
     private SceneObject? target;
     private bool started;
 
     public VehicleController? Vehicle => vehicle;
 
-    /// <summary>Ground distance from the vehicle to the target, or NaN before either is known.</summary>
-    public float Distance => vehicle is null || target is null ? float.NaN : Flat(target.Transform.Position - vehicle.Transform.Position).Length();
+    /// <summary>Distance from the vehicle to the target, height beyond <see cref="HeightAllowance"/> included, or NaN before either is known.</summary>
+    public float Distance => vehicle is null || target is null ? float.NaN
+        : GroundDistance.Between(vehicle.Transform.Position, target.Transform.Position, HeightAllowance);
 
     /// <summary>Looks at the scene after a frame and holds the axes for the next; lets go of them once it ends.</summary>
     public AutopilotState Tick()

@@ -5,8 +5,9 @@ namespace Groundbreak.Platform.Vehicles;
 
 /// <summary>
 /// drive-to NAME [TIMEOUT]: the autopilot drives the vehicle the player controls toward the object
-/// named NAME, through the player's driving axes, until it is within 2 m, the object is gone or the
-/// vehicle's driving control is switched off. It fails after the time-out (unscaled seconds).
+/// named NAME, through the player's driving axes, until it is within 2 m (a height difference counts
+/// beyond 2 m), the object is gone or the vehicle's driving control is switched off. It fails after
+/// the time-out (unscaled seconds).
 /// </summary>
 public sealed class DriveToCommand(string targetName, double timeout) : ScriptCommand
 {

@@ -67,6 +67,7 @@ public sealed class HandlingFirstLevel : Component
 
     public void SwitchCameras()
     {
+        if (CamerasGone) return;
         if (followCamera.ActiveInHierarchy)
         {
             followCamera.SetActive(false);
@@ -97,6 +98,9 @@ public sealed class HandlingFirstLevel : Component
 
     public void BtnSkip()
     {
+        // The count may have ended already, with the conversation due: Skip means none is shown.
+        CancelInvoke(nameof(Counting));
+        CancelInvoke(nameof(SwitchToConversation));
         Controller?.BlinkingScreen();
         StartSequence(WaitToSkip());
         if (conversationPanel.ActiveInHierarchy) conversationPanel.SetActive(false);
@@ -123,8 +127,12 @@ public sealed class HandlingFirstLevel : Component
         skipPannel.SetActive(false);
     }
 
+    // The cameras go with the story set when the conversation begins; their changes, fades and all, end there.
+    private bool CamerasGone => followCamera.IsDestroyed || tankCamera.IsDestroyed;
+
     private void FadeThenSwitchCameras()
     {
+        if (CamerasGone) return;
         Controller?.BlinkingScreen();
         Invoke(nameof(SwitchCameras), 1.5f);
     }

@@ -6,6 +6,7 @@ using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Timing;
 using Groundbreak.Platform.Tweens;
+using Groundbreak.Platform.UI;
 
 namespace Groundbreak.Flow;
 
@@ -23,6 +24,8 @@ public sealed class GameManager : Component
     public SceneObject pnLevelComplete = null!;
     public SceneObject pnGamePlay = null!;
     public SceneObject pnGameOver = null!;
+    /// <summary>The game-over panel's line saying why the level was lost.</summary>
+    public Text? gameOverWhy;
     public SceneObject pnPause = null!;
     public SceneObject nextButton = null!;
     public SceneObject pnPleaseWait = null!;
@@ -68,6 +71,15 @@ public sealed class GameManager : Component
         isOver = true;
         Log("Game Over Fun");
         if (!isCompleted) StartSequence(WaitToShowGameOver());
+    }
+
+    /// <summary>Loses the level with a line on the game-over panel that says why; only the first loss counts.</summary>
+    public void GameOver(string why)
+    {
+        if (isOver) return;
+        GameOver();
+        Log("Game over: " + why);
+        if (gameOverWhy is not null) gameOverWhy.Value = why;
     }
 
     /// <summary>The 4-second fade that covers a switch of vehicle or camera; callers switch while it is dark.</summary>

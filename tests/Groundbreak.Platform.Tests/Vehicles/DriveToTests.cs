@@ -85,6 +85,19 @@ public class DriveToTests
         Assert.Equal(0f, scene.Run.Engine.Service<InputService>().GetAxis(InputAxes.Throttle)); // let go at the end
     }
 
+    [Theory]
+    [InlineData(0f, true)] // on the ground under the machine, which rides above it
+    [InlineData(-160f, false)] // in a valley below
+    [InlineData(160f, false)] // on a mesa above
+    public void Drive_to_counts_height_beyond_a_vehicle_standing_over_its_marker(float height, bool arrives)
+    {
+        var scene = new Scene(VehicleKind.Tracked, new Vector3(0f, height, 0f));
+
+        var result = scene.Run.Play("drive-to Marker 3");
+
+        Assert.Equal(arrives ? ExitCodes.Success : ExitCodes.Failure, result.ExitCode);
+    }
+
     private sealed class RemoveOnEntry : Component
     {
         protected internal override void OnTriggerEnter(Collider other)

@@ -116,4 +116,47 @@ public class OpeningStoryTests
         Assert.Equal(line, story.character1.Value);
         Assert.Single(world.LogTexts, t => t == "Scene loaded: Test");
     }
+
+    [Theory]
+    [InlineData(169.2f)]
+    [InlineData(169.9f)]
+    [InlineData(170.4f)]
+    public void Skip_after_the_count_ends_but_before_the_conversation_shows_no_conversation(float at)
+    {
+        world.Run(at);
+        story.BtnSkip();
+
+        bool shown = false;
+        while (world.Engine.Time.Time < 230f)
+        {
+            world.Step();
+            shown |= story.conversationPanel.ActiveSelf;
+        }
+
+        Assert.True(Playable);
+        Assert.False(shown);
+    }
+
+    [Fact]
+    public void The_camera_changes_stop_with_their_cameras_so_only_the_conversation_fades_and_covers_the_hand_over()
+    {
+        // As in the level: the two story cameras belong to the set the conversation destroys.
+        story.followCamera.Transform.SetParent(story.animationOjbects!.Transform);
+        story.tankCamera.Transform.SetParent(story.animationOjbects.Transform);
+        var fade = world.Engine.FindIncludingInactive("Fade")!;
+
+        world.Run(173.1f);
+        Assert.True(story.followCamera.IsDestroyed);
+        float? faded = null;
+        while (world.Engine.Time.Time < 197.4f)
+        {
+            world.Step();
+            if (fade.ActiveSelf) faded ??= world.Engine.Time.Time;
+        }
+        Assert.Null(faded);
+
+        world.Run(199.05f - 197.4f);
+        Assert.True(Playable);
+        Assert.True(fade.ActiveSelf);
+    }
 }

@@ -1,5 +1,6 @@
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.UI;
 
 namespace Groundbreak.Tests.Flow;
 
@@ -69,6 +70,20 @@ public class GameManagerTests
         Assert.True(gm.isCompleted);
         gm.btn_pause();
         Assert.False(gm.pnPause.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_loss_with_a_reason_shows_it_on_the_panel_and_a_later_loss_does_not_replace_it()
+    {
+        gm.gameOverWhy = world.Create("Why", gm.pnGameOver.Transform).AddComponent<Text>();
+        StartLevel(1, 1);
+        gm.GameOver("Not enough debris left to fill the area.");
+        gm.GameOver("The machine went over the edge of the site.");
+        world.Run(2.1f);
+        Assert.True(gm.pnGameOver.ActiveSelf);
+        Assert.Equal("Not enough debris left to fill the area.", gm.gameOverWhy.Value);
+        Assert.Single(world.LogTexts, t => t == "Game Over Fun");
+        Assert.Single(world.LogTexts, t => t.StartsWith("Game over: ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class BulldozerBucketTests
     private readonly Button load;
     private readonly Button unload;
 
-    /// <summary>A bulldozer at the origin facing +Z with its blade's edge 4 m ahead; it scoops within 2.5 m of a point 1 m behind the edge.</summary>
+    /// <summary>A bulldozer at the origin facing +Z with its blade's edge 4 m ahead; it scoops within 2.5 m of a point 1 m behind the edge, height counting beyond 1.5 m.</summary>
     public BulldozerBucketTests()
     {
         world.Progress.Level = 1;
@@ -36,11 +36,11 @@ public class BulldozerBucketTests
         o.SetActive(true);
     }
 
-    private SceneObject Debris(string name, float x, float z)
+    private SceneObject Debris(string name, float x, float z, float y = 0.3f)
     {
         var d = world.Create(name);
         d.Tag = "PickAble";
-        d.Transform.Position = new Vector3(x, 0.3f, z);
+        d.Transform.Position = new Vector3(x, y, z);
         return d;
     }
 
@@ -52,9 +52,15 @@ public class BulldozerBucketTests
     [InlineData(0f, 5.6f, null)]
     [InlineData(0f, -1f, null)]
     [InlineData(-3f, 3f, null)]
-    public void Only_debris_within_reach_of_the_point_ahead_of_the_blade_can_be_loaded(float x, float z, string? expected)
+    // Height counts beyond a metre and a half: not a piece on a ledge above, nor the site's debris seen from the valley below.
+    [InlineData(0f, 3f, "A", -1.2f)]
+    [InlineData(0f, 3f, "A", 1.6f)]
+    [InlineData(0f, 3f, null, 4.5f)]
+    [InlineData(0f, 3f, null, -160f)]
+    [InlineData(0f, 3f, null, 160f)]
+    public void Only_debris_within_reach_of_the_point_ahead_of_the_blade_can_be_loaded(float x, float z, string? expected, float y = 0.3f)
     {
-        Debris("A", x, z);
+        Debris("A", x, z, y);
         world.Step();
 
         Assert.Equal(expected, bucket.InReach()?.Name);

@@ -33,7 +33,7 @@ public static class GamePlayScreen
         var hud = Hud.Build(canvas, gm, site);
         var briefings = Ui.Element(canvas, "Briefings", UiPlace.Fill()).Transform;
         var complete = LevelPanels.LevelComplete(canvas, gm, out var next);
-        var over = LevelPanels.GameOver(canvas, gm);
+        var over = LevelPanels.GameOver(canvas, gm, out var why);
         var credits = CreditsScreen.Build(canvas, gm);
         var fade = Overlays.Fade(canvas, "FadeScreen", Overlays.FadeClip, 1.5f, 1f);
         var pleaseWait = Overlays.PleaseWait(canvas);
@@ -53,6 +53,7 @@ public static class GamePlayScreen
         gm.pnLevelComplete = complete;
         gm.pnGamePlay = hud.Panel;
         gm.pnGameOver = over;
+        gm.gameOverWhy = why;
         gm.pnPause = pause;
         gm.nextButton = next;
         gm.pnPleaseWait = pleaseWait;

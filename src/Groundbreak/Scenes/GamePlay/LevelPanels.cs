@@ -40,10 +40,12 @@ public static class LevelPanels
         return panel;
     }
 
-    public static SceneObject GameOver(Transform canvas, GameManager gm)
+    /// <summary>The game-over panel; <paramref name="why"/> is its line saying why the level was lost.</summary>
+    public static SceneObject GameOver(Transform canvas, GameManager gm, out Text why)
     {
         var (panel, card) = Modal(canvas, "GameOverPanel", 900f, 580f, "MISSION FAILED", Theme.Signal);
-        Ui.Label(card.Content, "Why", UiPlace.At(Anchor.Top, 800f, 110f, 0f, -6f), "The machine is out of the game.\nTake the site from the top.", Theme.BodySize, Theme.Chalk);
+        why = Ui.Label(card.Content, "Why", UiPlace.At(Anchor.Top, 820f, 56f, 0f, -6f), "The machine is out of the game.", Theme.BodySize, Theme.Chalk);
+        Ui.Label(card.Content, "Advice", UiPlace.At(Anchor.Top, 820f, 56f, 0f, -62f), "Take the site from the top.", Theme.BodySize, Theme.Chalk);
         Ui.Button(card.Content, "Replay", UiPlace.At(Anchor.Bottom, 360f, Tall + 10f, -200f, 20f), "REPLAY", ButtonStyle.Primary)
             .OnClick(gm, nameof(GameManager.btn_Replay));
         Ui.Button(card.Content, "Main menu", UiPlace.At(Anchor.Bottom, 360f, Tall + 10f, 200f, 20f), "MAIN MENU", ButtonStyle.Neutral)

@@ -8,9 +8,10 @@ namespace Groundbreak.Scenes.Glue;
 
 /// <summary>
 /// The bulldozer's Load and Unload buttons. Load scoops the debris ("PickAble") nearest the blade, when
-/// one lies within reach of it (under the front of the blade counts too); Unload tips the bucket. Each button is usable only when
-/// its press would do something: Load with the bucket empty, debris in reach and the machine at rest from
-/// its last move; Unload with a load in the bucket.
+/// one lies within reach of it (under the front of the blade counts too; on a ledge above or down in a
+/// valley it does not); Unload tips the bucket. Each button is usable only when its press would do
+/// something: Load with the bucket empty, debris in reach and the machine at rest from its last move;
+/// Unload with a load in the bucket.
 /// </summary>
 public sealed class BulldozerBucket : Component
 {
@@ -23,8 +24,10 @@ public sealed class BulldozerBucket : Component
     public Transform blade = null!;
     /// <summary>The blade takes what lies around a point this far behind its edge...</summary>
     public float scoopBack = 1f;
-    /// <summary>...and no farther from it than this.</summary>
+    /// <summary>...and no farther from it than this...</summary>
     public float reach = 2.5f;
+    /// <summary>...counting height only beyond this: debris on the ground lies a little below the blade.</summary>
+    public float heightAllowance = 1.5f;
 
     private SceneObject? scooped;
 
@@ -46,7 +49,7 @@ public sealed class BulldozerBucket : Component
         foreach (var o in Engine.FindAllWithTag(DebrisTag))
         {
             if (o == scooped) continue;
-            float d = Vector3.Distance(Flat(o.Transform.Position), Flat(point));
+            float d = GroundDistance.Between(o.Transform.Position, point, heightAllowance);
             if (d > bestDistance) continue;
             best = o;
             bestDistance = d;

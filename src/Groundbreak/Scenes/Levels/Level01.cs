@@ -17,6 +17,7 @@ namespace Groundbreak.Scenes.Levels;
 /// Each rubble chunk that lands in the highlighted bay is a unit of the bar's 100, so ten loads of ten
 /// chunks finish the level. There are thirteen pieces of debris: the load that leaves three behind
 /// moves the highlight to the second bay as it lands, so it counts for nothing, and two more are spare.
+/// Once the pieces left can no longer fill the bar, the level is lost with a line that says so.
 /// </summary>
 public static class Level01
 {
@@ -47,6 +48,8 @@ public static class Level01
         var controls = Level01Ui.BulldozerControls(level.Controls, bucket, mission.txtStory);
         var conversation = Level01Ui.ConversationPanel(level.Briefings);
         dozer.Buildozer.driveControls = controls;
+        var shortage = dozer.Root.AddComponent<DebrisShortage>();
+        (shortage.buildozer, shortage.chunksPerLoad) = (dozer.Buildozer, Level01Task.ChunksPerLoad);
 
         story.followCamera = set.FollowCamera;
         story.tankCamera = set.TankCamera;

@@ -12,7 +12,8 @@ namespace Groundbreak.Vehicles.Earthmoving;
 
 /// <summary>
 /// The bulldozer's work cycle: scoop a debris object into the bucket, tip it out, count what is left,
-/// and at the level's count change the task or hand the player over to the next vehicle.
+/// and at the level's count change the task or hand the player over to the next vehicle. Going over
+/// the site's edge loses the level.
 /// </summary>
 public sealed class Buildozer : Component
 {
@@ -61,7 +62,11 @@ public sealed class Buildozer : Component
         Log("Total Objects: " + totalObjects.ToString(CultureInfo.InvariantCulture));
     }
 
-    protected override void FixedUpdate() => silencerParticles?.SetActive(Drive.ThrottleInput != 0f);
+    protected override void FixedUpdate()
+    {
+        SiteEdge.Watch(this);
+        silencerParticles?.SetActive(Drive.ThrottleInput != 0f);
+    }
 
     /// <summary>Scoops the given debris into the bucket. Ignored while the bucket is full.</summary>
     public void LoadFront(SceneObject target)

@@ -11,13 +11,10 @@ namespace Groundbreak.Vehicles.Earthmoving;
 /// <summary>
 /// The excavator's four joints (body turn, boom, arm, bucket), moved a fixed step per physics step
 /// within their limits, and the bucket cycle: pick material in picking position, deliver it over a
-/// receiving object in dropping position. Falling out of the world loses the level.
+/// receiving object in dropping position. Going over the site's edge loses the level.
 /// </summary>
 public sealed class ExcavatorControl : Component
 {
-    /// <summary>Below this height the excavator has fallen off the world.</summary>
-    public const float FallHeight = -114.59f;
-
     /// <summary>The bucket angle that separates picking (below) from dropping (above).</summary>
     public const float BucketTipAngle = 60f;
 
@@ -59,7 +56,7 @@ public sealed class ExcavatorControl : Component
 
     protected override void FixedUpdate()
     {
-        if (Transform.Position.Y <= FallHeight) FindObjectOfType<GameManager>()?.GameOver();
+        SiteEdge.Watch(this);
 
         Turn(body, 1, StateBody, minBody, maxBody, 0.8f);
         Turn(lBow, 2, StateLBow, minLBow, maxLBow, 0.6f);
