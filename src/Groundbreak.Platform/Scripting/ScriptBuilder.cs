@@ -19,12 +19,12 @@ internal sealed class ScriptBuilder(ScriptCommandRegistry registry)
 
     public Script Build(string fileName, string text)
     {
-        Read(fileName, text);
+        ReadLines(fileName, text);
         problems.ThrowIfAny(fileName);
         return new Script(fileName, steps);
     }
 
-    private void Read(string fileName, string text)
+    private void ReadLines(string fileName, string text)
     {
         reading.Add((Path.GetFullPath(fileName), fileName));
         ScriptBlock? open = null;
@@ -121,7 +121,7 @@ internal sealed class ScriptBuilder(ScriptCommandRegistry registry)
         }
         var text = ScriptParser.Read(name, out var error);
         if (text is null) problems.Add(line.Where, $"include: cannot read {name}: {error}");
-        else Read(name, text);
+        else ReadLines(name, text);
     }
 
     // One line played: a command becomes a step, a call the steps of its block. The caller names the
