@@ -46,7 +46,7 @@ public static class Program
         if (!options.Help) return Play(options, script, stdout, stderr);
         stdout.WriteLine(LaunchOptions.Usage);
         stdout.WriteLine("Script commands (one a line, # comments, \"quoted words\" for spaces):");
-        foreach (var usage in commands.Usages) stdout.WriteLine($"  {usage}");
+        foreach (var usage in ScriptParser.BlockUsages.Concat(commands.Usages)) stdout.WriteLine($"  {usage}");
         return ExitCodes.Success;
     }
 

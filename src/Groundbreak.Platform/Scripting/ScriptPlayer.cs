@@ -99,6 +99,6 @@ public sealed class ScriptPlayer
     private void Fail(ScriptStep step, string reason)
     {
         State = ScriptState.Failed;
-        Failure = ScriptText.Escape($"{script.Where(step)}: {reason}");
+        Failure = ScriptText.Escape($"{step.Where}: {reason}");
     }
 }

@@ -61,6 +61,7 @@ public sealed partial class ProgramTests : IDisposable
     [InlineData("wait 0.5\nexpect-log \"Scene loaded: Splash\"\nquit", ExitCodes.Success, "")]
     [InlineData("wait-log \"Scene loaded: GamePlay\" 1", ExitCodes.Failure, "1: wait-log \"Scene loaded: GamePlay\" 1: timed out after 1 s")]
     [InlineData("wait 1\n\nwiat 2", ExitCodes.BadInput, "3: unknown command 'wiat'")]
+    [InlineData("block go T\n  wait $T\nend\ncall go soon", ExitCodes.BadInput, "4: call go soon: ")]
     public void A_script_decides_the_exit_code(string script, int exitCode, string problem)
     {
         var path = WriteScript(script);
@@ -93,5 +94,6 @@ public sealed partial class ProgramTests : IDisposable
         Assert.Equal((ExitCodes.Success, ""), (code, errors));
         Assert.Contains("--max-seconds S", output);
         Assert.Contains("  wait-log TEXT [TIMEOUT]", output);
+        Assert.Contains("  call NAME [ARGUMENT...]", output);
     }
 }
