@@ -4,19 +4,18 @@ using Groundbreak.Platform.Hosting;
 using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Presentation;
 using Groundbreak.Platform.Rendering;
-using Groundbreak.Platform.Storage;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Groundbreak.Raylib;
 
 /// <summary>Raised when the window cannot be opened; the message is meant for the player.</summary>
-public sealed class NoDisplayException() : Exception("no display: set DISPLAY or use --headless");
+public sealed class NoDisplayException(string message) : Exception(message);
 
 /// <summary>
 /// The desktop window: a resizable, vsynced window titled "Groundbreak" that feeds the devices to the
-/// game's input, draws the world and the UI after each engine frame, plays the sound, toggles full
-/// screen on F11 and saves a screenshot to the user's data folder on F12.
+/// game's input, draws the world, the UI and the notices after each engine frame, plays the sound,
+/// toggles full screen on F11 and saves a screenshot to the screenshots folder on F12.
 /// </summary>
 public sealed class WindowHost : IHost
 {
@@ -32,27 +31,25 @@ public sealed class WindowHost : IHost
     private SceneRenderer? scene;
     private UiRenderer? ui;
     private RaylibAudio? audio;
+    private NoticeRenderer? noticeRenderer;
+    private Notices? notices;
     private bool open;
-    private string startFolder = "";
-    private int raylibShots;
+    private string? raylibFolder;
 
     public WindowHost(WindowOptions? options = null) => this.options = options ?? new WindowOptions();
 
-    /// <summary>False where opening a window would take the process down: no X or Wayland display.</summary>
-    public static bool DisplayAvailable =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>False where opening a window would take the process down: no X display that answers.</summary>
+    public static bool DisplayAvailable => X11Display.Problem is null;
 
     public void Open(Engine engine)
     {
         // Without a display GLFW takes the whole process down, so look before we leap.
-        if (!DisplayAvailable) throw new NoDisplayException();
+        if (X11Display.Problem is { } problem) throw new NoDisplayException(problem);
         this.engine = engine;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
-        startFolder = Environment.CurrentDirectory;
-        InitWindow(Math.Max(WindowOptions.MinimumWidth, options.Width), Math.Max(WindowOptions.MinimumHeight, options.Height), Title);
-        if (!IsWindowReady()) throw new NoDisplayException();
+        InitWindowAwayFromTheStartFolder();
+        if (!IsWindowReady()) throw new NoDisplayException($"cannot open a window on display {Environment.GetEnvironmentVariable("DISPLAY")}: use --headless");
         open = true;
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
@@ -62,12 +59,32 @@ public sealed class WindowHost : IHost
         audio = RaylibAudio.TryOpen(engine.Log);
         PresentationServices.Install(engine, screen, audio);
         input = engine.Service<InputService>();
+        notices = engine.Service<Notices>();
         capture = new ScreenCapture();
         engine.SetService(capture);
         gpu = new GpuResources();
         fonts = new FontLibrary(engine.Log);
         scene = new SceneRenderer(gpu);
         ui = new UiRenderer(gpu, fonts);
+        noticeRenderer = new NoticeRenderer(fonts);
+    }
+
+    // Raylib saves a picture of its own on F12 (and records a GIF on Ctrl+F12) into the folder that was
+    // current when the window opened. Open it from a scratch folder of ours, so those land there and the
+    // folder the game was started from is never touched.
+    private void InitWindowAwayFromTheStartFolder()
+    {
+        raylibFolder = Directory.CreateTempSubdirectory("groundbreak-raylib-").FullName;
+        var startFolder = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = raylibFolder;
+        try
+        {
+            InitWindow(Math.Max(WindowOptions.MinimumWidth, options.Width), Math.Max(WindowOptions.MinimumHeight, options.Height), Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = startFolder;
+        }
     }
 
     public bool BeginFrame(out float deltaSeconds)
@@ -75,7 +92,7 @@ public sealed class WindowHost : IHost
         deltaSeconds = GetFrameTime();
         if (!open || WindowShouldClose()) return false;
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-        if (IsKeyPressed(KeyboardKey.F12)) capture!.Request(ScreenshotPath());
+        if (IsKeyPressed(KeyboardKey.F12) && options.ScreenshotFolder is { } folder) capture!.Request(ScreenshotPath(folder));
         screen!.Resize(GetScreenWidth(), GetScreenHeight());
         RaylibInput.Poll(input!.Device);
         return true;
@@ -87,45 +104,30 @@ public sealed class WindowHost : IHost
         scene!.Draw(engine!, screen!);
         ui!.Draw(engine!, screen!);
         Rlgl.DrawRenderBatchActive();
+        // Pictures show the game; the notices go over it afterwards.
         while (capture!.TryTake(out var request)) Save(request);
-        EndDrawingWithoutRaylibsScreenshot();
-    }
-
-    // Raylib saves a screenshot of its own when F12 goes down, as screenshotNNN.png in the folder the
-    // game was started from, at the end of EndDrawing. Ours goes to the data folder; keep the starting
-    // folder as it was, including a file of that name that was there before.
-    private void EndDrawingWithoutRaylibsScreenshot()
-    {
-        var stray = Path.Combine(startFolder, $"screenshot{raylibShots:000}.png");
-        string? kept = null;
-        if (File.Exists(stray)) Tidy(() => File.Move(stray, kept = stray + ".kept"), stray);
+        noticeRenderer!.Draw(notices!, screen!);
         EndDrawing();
-        if (IsKeyPressed(KeyboardKey.F12))
-        {
-            raylibShots++;
-            Tidy(() => File.Delete(stray), stray);
-        }
-        if (kept is not null) Tidy(() => File.Move(kept, stray, overwrite: true), stray);
+        if (IsKeyPressed(KeyboardKey.F12)) ClearRaylibsPictures();
     }
 
-    private void Tidy(Action step, string file)
+    private void ClearRaylibsPictures()
     {
         try
         {
-            step();
+            foreach (var file in Directory.EnumerateFiles(raylibFolder!)) File.Delete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            engine!.Log.Write($"Could not tidy up {file}: {e.Message}");
+            engine!.Log.Write($"Could not clear {raylibFolder}: {e.Message}");
         }
     }
 
     /// <summary>Meshes uploaded so far: each is uploaded once, however often it is drawn.</summary>
     public int UploadedMeshes => gpu?.MeshCount ?? 0;
 
-    private string ScreenshotPath()
+    private static string ScreenshotPath(string folder)
     {
-        var folder = options.ScreenshotFolder ?? UserDataFolder.Resolve();
         // The wall clock only names the file; no game rule reads it.
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         return Path.Combine(folder, $"screenshot-{stamp}.png");
@@ -141,22 +143,36 @@ public sealed class WindowHost : IHost
             UnloadImage(image);
             request.Complete(ok ? null : "the image could not be written");
             engine!.Log.Write(ok ? $"Screenshot saved: {request.Path}" : $"Screenshot failed: {request.Path}");
+            notices!.Show(ok ? $"Screenshot saved to {request.Path}" : $"The screenshot could not be saved to {request.Path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             request.Complete(e.Message);
             engine!.Log.Write($"Screenshot failed: {request.Path}: {e.Message}");
+            notices!.Show($"The screenshot could not be saved to {request.Path}: {e.Message}");
         }
     }
 
     public void Dispose()
     {
-        if (!open) return;
-        open = false;
-        audio?.Dispose();
-        scene?.Dispose();
-        fonts?.Dispose();
-        gpu?.Dispose();
-        CloseWindow();
+        if (open)
+        {
+            open = false;
+            audio?.Dispose();
+            scene?.Dispose();
+            fonts?.Dispose();
+            gpu?.Dispose();
+            CloseWindow();
+        }
+        if (raylibFolder is null) return;
+        try
+        {
+            Directory.Delete(raylibFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // It is in the temp folder, which the system clears in time.
+        }
+        raylibFolder = null;
     }
 }

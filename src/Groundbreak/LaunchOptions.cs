@@ -14,7 +14,7 @@ public sealed record LaunchOptions
                              a second, as fast as the machine goes, and prints its log to stdout
           --level N          start playing level N (stored as the current level of the profile)
           --scene NAME       start in the named scene (with --level too: the level is only stored)
-          --profile DIR      keep the saves and the log in DIR instead of the player's data folder
+          --profile DIR      keep the saves, the log and the screenshots in DIR, not the data folder
           --script FILE      play an input script (headless or in the window)
           --max-seconds S    stop after S simulated seconds (headless default: 900)
           --size WxH         the window's size in pixels (default 1280x720, at least 640x360)
@@ -49,7 +49,7 @@ public sealed record LaunchOptions
                 "--help" => options with { Help = true },
                 "--level" => options with { Level = ParseLevel(name, Value(args, ref i)) },
                 "--scene" => options with { Scene = Value(args, ref i) },
-                "--profile" => options with { Profile = Value(args, ref i) },
+                "--profile" => options with { Profile = ParseFolder(name, Value(args, ref i)) },
                 "--script" => options with { Script = Value(args, ref i) },
                 "--max-seconds" => options with { MaxSeconds = ParseSeconds(name, Value(args, ref i)) },
                 "--size" => ParseSize(options, name, Value(args, ref i)),
@@ -75,6 +75,10 @@ public sealed record LaunchOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1 && level <= Scenes.Levels.LevelContent.LevelCount
             ? level
             : throw new CommandLineException($"{name} takes a level number from 1 to {Scenes.Levels.LevelContent.LevelCount}, not '{text}'");
+
+    // An empty folder name would quietly mean the current folder.
+    private static string ParseFolder(string name, string text) =>
+        text.Length > 0 ? text : throw new CommandLineException($"{name} takes a folder, not ''");
 
     private static double ParseSeconds(string name, string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds > 0

@@ -3,6 +3,7 @@ using Groundbreak.Platform.App;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
 using Groundbreak.Platform.Logging;
+using Groundbreak.Platform.Presentation;
 using Groundbreak.Platform.Scripting;
 using Groundbreak.Platform.Storage;
 using Groundbreak.Raylib;
@@ -52,6 +53,17 @@ public static class Program
 
     private static int Play(LaunchOptions options, Script? script, TextWriter stdout, TextWriter stderr)
     {
+        string folder;
+        try
+        {
+            folder = UserDataFolder.Resolve(options.Profile);
+        }
+        catch (NoUserDataFolderException e)
+        {
+            stderr.WriteLine(e.Message);
+            return ExitCodes.BadInput;
+        }
+
         var engine = new Engine();
         // The script sees every line from the very start, the loading of the save included.
         var player = script is null ? null : new ScriptPlayer(script, engine);
@@ -66,9 +78,14 @@ public static class Program
             return ExitCodes.BadInput;
         }
 
+        // One run per profile, held from before the window opens to the very end.
+        using var profileLock = TakeProfile(folder, stderr);
+        if (profileLock is null) return ExitCodes.BadInput;
+
         using IHost host = options.Headless
             ? new HeadlessHost()
-            : new WindowHost(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen, UserDataFolder.Resolve(options.Profile)));
+            : new WindowHost(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen,
+                Path.Combine(folder, UserDataFolder.ScreenshotsFolder)));
         try
         {
             host.Open(engine);
@@ -78,9 +95,9 @@ public static class Program
             stderr.WriteLine(e.Message);
             return ExitCodes.BadInput;
         }
+        if (options.Headless) engine.Service<Notices>().Posted += stderr.WriteLine;
 
         // The log file is opened only now, so a run that could not start leaves the last one's log alone.
-        var folder = UserDataFolder.Resolve(options.Profile);
         using var logFile = options.Headless ? null : OpenLogFile(folder, stderr);
         if (!options.Headless && logFile is null) return ExitCodes.BadInput;
         if (logFile is not null) LogSink.Follow(engine.Log, logFile);
@@ -94,9 +111,26 @@ public static class Program
         return result.ExitCode;
     }
 
+    private static ProfileLock? TakeProfile(string folder, TextWriter stderr)
+    {
+        try
+        {
+            return ProfileLock.Take(folder);
+        }
+        catch (ProfileInUseException e)
+        {
+            stderr.WriteLine(e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"groundbreak: cannot use the profile {folder}: {e.Message}");
+        }
+        return null;
+    }
+
     private static void AddServices(Engine engine, bool headless, string folder)
     {
-        engine.SetService(PreferenceStore.Open(folder, engine.Log));
+        engine.SetService(PreferenceStore.Open(folder, engine.Log, engine.Service<Notices>()));
         IUrlOpener opener = headless ? new RecordingUrlOpener() : new SystemUrlOpener();
         var app = new Application(engine, opener, PackageIdentifier);
         if (headless) app.Today = () => HeadlessToday;
@@ -109,8 +143,7 @@ public static class Program
         var path = Path.Combine(folder, LogFileName);
         try
         {
-            Directory.CreateDirectory(folder);
-            return new StreamWriter(path, append: false) { AutoFlush = true };
+            return LogFile.Create(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

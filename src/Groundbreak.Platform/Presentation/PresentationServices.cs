@@ -26,5 +26,6 @@ public static class PresentationServices
         engine.SetService(audio);
         engine.AddSystem(audio);
         engine.SetService(new SoundBank());
+        engine.SetService(new Notices(() => engine.Time.UnscaledClock));
     }
 }

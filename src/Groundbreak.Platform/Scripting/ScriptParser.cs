@@ -1,3 +1,5 @@
+using Groundbreak.Platform.Storage;
+
 namespace Groundbreak.Platform.Scripting;
 
 /// <summary>
@@ -24,7 +26,7 @@ public sealed class ScriptParser(ScriptCommandRegistry registry)
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

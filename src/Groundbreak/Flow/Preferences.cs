@@ -1,12 +1,15 @@
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Storage;
+using Groundbreak.Scenes.Levels;
 
 namespace Groundbreak.Flow;
 
 /// <summary>
 /// The player's progress: the level being played and the highest unlocked level, plus six values
 /// the save format carries for older features and keeps unchanged. Every assignment writes all
-/// eight entries and flushes, so the store is always the truth.
+/// eight entries and flushes, so the store is always the truth. The two level entries are made sound
+/// as they are read: a level outside the game, from an old or a hand-edited file, would crash the level
+/// controller or lock level 1. The six carried values come back exactly as stored.
 /// </summary>
 public sealed class Preferences
 {
@@ -42,8 +45,8 @@ public sealed class Preferences
 
     public void Load()
     {
-        _level = store.GetInt("level", 1);
-        _levelUnlock = store.GetInt("levelUnlock", 1);
+        _level = Sound(store.GetInt("level", 1));
+        _levelUnlock = Sound(store.GetInt("levelUnlock", 1));
         _score = store.GetInt("score", 0);
         _rateUs = store.GetInt("rateUs", 1);
         _control = store.GetInt("control", 1);
@@ -51,6 +54,8 @@ public sealed class Preferences
         _Sword1Unlock = store.GetInt("sword1Unlock", 0);
         _Sword2Unlock = store.GetInt("sword2Unlock", 0);
     }
+
+    private static int Sound(int level) => Math.Clamp(level, 1, LevelContent.LevelCount);
 
     public void Save()
     {

@@ -65,13 +65,30 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Values_from_an_earlier_run_come_back_unchanged_even_out_of_range()
+    public void Carried_values_from_an_earlier_run_come_back_unchanged_even_out_of_range()
     {
-        Preferences.Instance.Level = 42;
+        Preferences.Instance.Score = int.MaxValue;
         Preferences.Instance.Sword2Unlock = -7;
         UseStore(PreferenceStore.Open(folder, engine.Log));
-        Assert.Equal(42, Preferences.Instance.Level);
+        Assert.Equal(int.MaxValue, Preferences.Instance.Score);
         Assert.Equal(-7, Preferences.Instance.Sword2Unlock);
+    }
+
+    /// <summary>Stored levels outside the game (an old or hand-edited file) are read as the nearest level the game has.</summary>
+    [Theory]
+    [InlineData("level=0\nlevelUnlock=0", 1, 1)]
+    [InlineData("level=-3\nlevelUnlock=-1", 1, 1)]
+    [InlineData("level=11\nlevelUnlock=42", 10, 10)]
+    [InlineData("level=2147483647\nlevelUnlock=-2147483648", 10, 1)]
+    [InlineData("level=4\nlevelUnlock=7", 4, 7)]
+    public void Stored_levels_are_made_sound_as_they_are_read(string file, int level, int levelUnlock)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, PreferenceStore.FileName), file + "\n");
+        UseStore(PreferenceStore.Open(folder, engine.Log));
+
+        var p = Preferences.Instance;
+        Assert.Equal((level, levelUnlock), (p.Level, p.LevelUnlock));
     }
 
     [Fact]

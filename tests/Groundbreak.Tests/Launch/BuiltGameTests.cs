@@ -1,9 +1,8 @@
-using System.Diagnostics;
 using Groundbreak.Platform.Hosting;
 
 namespace Groundbreak.Tests.Launch;
 
-/// <summary>The built game as the shell starts it: a separate process, its exit code and its streams.</summary>
+/// <summary>The built game as the shell starts it, playing a script.</summary>
 public sealed class BuiltGameTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "gb-built-" + Guid.NewGuid().ToString("N"));
@@ -16,23 +15,7 @@ public sealed class BuiltGameTests : IDisposable
     {
         var path = Path.Combine(folder, "walk.script");
         File.WriteAllText(path, script);
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "Groundbreak.dll"), "--profile", folder, "--script", path, .. args])
-            start.ArgumentList.Add(a);
-        // The window path must notice the missing display by itself, even under a desktop.
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        Assert.True(game.WaitForExit(60_000), "the game did not stop within a minute");
-        return (game.ExitCode, stdout.Result, stderr.Result);
+        return BuiltGame.Run(BuiltGame.Command(["--profile", folder, "--script", path, .. args]));
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public class LaunchOptionsTests
     [InlineData("--max-seconds 1,5", "--max-seconds takes a number of seconds above 0, not '1,5'")]
     [InlineData("--headless --level 2 --headless", "--headless is given twice")]
     [InlineData("--profile a --profile b", "--profile is given twice")]
+    [InlineData("--headless --profile ", "--profile takes a folder, not ''")]
     public void A_bad_command_line_says_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => LaunchOptions.Parse(line.Split(' ')));
