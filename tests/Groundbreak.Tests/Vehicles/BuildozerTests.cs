@@ -201,24 +201,21 @@ public class BuildozerTests
     }
 
     [Theory]
-    [InlineData(3, 2, 1)] // overlapping unloads from 3 to 1: both ends see 1, so the hand-over fires twice
-    [InlineData(2, 2, 0)] // from 2 to 0: the count passes 1 without landing on it
-    public void Overlapping_unloads_in_level_three_fire_on_equality_only(int start, int unloads, int handOvers)
+    [InlineData(3, 2, false)] // counted twice, both ends of unload would see 1 and hand over twice
+    [InlineData(2, 1, true)]  // counted twice, the count would pass 1 and never hand over
+    public void An_unload_while_the_bucket_tips_is_ignored_so_one_load_counts_once(int start, int left, bool handedOver)
     {
         Build(level: 3, pickables: start);
         dozer.LoadFront(world.Create("piece"));
         world.Run(2.05f);
-        for (int i = 0; i < unloads; i++)
-        {
-            dozer.UnloadFront();
-            world.Run(0.5f);
-        }
+        dozer.UnloadFront();
+        world.Run(0.5f);
+        dozer.UnloadFront();
         world.Run(5f);
-        Assert.Equal(start - unloads, dozer.totalObjects);
-        Assert.Equal(handOvers > 0, truckDrive.DrivingControlEnabled);
-        Assert.Equal(handOvers > 0, !Drive.DrivingControlEnabled);
-        Assert.Equal(handOvers > 0, world.Engine.FindIncludingInactive("TruckCab")!.ActiveSelf);
-        Assert.Equal(handOvers > 0, !truckDrive.SceneObject.IsStatic);
+        Assert.Equal(left, dozer.totalObjects);
+        Assert.Single(world.LogTexts, t => t == $"Total Objects: {left}");
+        Assert.Equal(handedOver, HandedOverTo("Loader"));
+        Assert.Equal(handedOver, !Drive.DrivingControlEnabled);
     }
 
     [Fact]
@@ -244,12 +241,13 @@ public class BuildozerTests
     }
 
     [Fact]
-    public void No_pickables_start_at_zero_and_unloads_go_negative()
+    public void The_count_of_pieces_left_never_drops_below_none()
     {
         Build(level: 3, pickables: 0);
         LoadAndUnload();
         LoadAndUnload();
-        Assert.Equal(-2, dozer.totalObjects);
+        Assert.Equal(0, dozer.totalObjects);
+        Assert.DoesNotContain(world.LogTexts, t => t.StartsWith("Total Objects: -", StringComparison.Ordinal));
         Assert.False(truckDrive.DrivingControlEnabled);
     }
 
