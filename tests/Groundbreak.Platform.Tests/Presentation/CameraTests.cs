@@ -15,19 +15,23 @@ public class CameraTests
     }
 
     [Theory]
-    [InlineData(3f, 0f, 10f, true, false)]    // right of the camera: right half of the image
-    [InlineData(-3f, 0f, 10f, false, false)]
-    [InlineData(0f, 3f, 10f, false, true)]    // above: upper half (screen y grows downward)
-    [InlineData(0f, -3f, 10f, false, false)]
-    public void World_points_land_on_the_side_of_the_screen_they_lie_on(float x, float y, float z, bool rightHalf, bool upperHalf)
+    [InlineData(3f, 0f, 10f, 1, 0)]     // right of the camera: right half of the image, on the middle line
+    [InlineData(-3f, 0f, 10f, -1, 0)]
+    [InlineData(0f, 3f, 10f, 0, 1)]     // above: upper half (screen y grows downward), on the middle column
+    [InlineData(0f, -3f, 10f, 0, -1)]
+    [InlineData(3f, -3f, 10f, 1, -1)]
+    [InlineData(0f, 0f, 10f, 0, 0)]     // straight ahead: the centre
+    public void World_points_land_on_the_side_of_the_screen_they_lie_on(float x, float y, float z, int right, int up)
     {
         var w = new UiWorld(1280, 720);
         var cam = MakeCamera(w, "Cam", Vector3.Zero, Vector3.Zero);
         var p = cam.WorldToScreenPoint(new Vector3(x, y, z));
         Assert.Equal(10f, p.Z, 0.001f);
-        if (x != 0) Assert.Equal(rightHalf, p.X > 640);
-        if (y != 0) Assert.Equal(upperHalf, p.Y < 360);
+        Assert.Equal((right, up), (Side(p.X - 640f), Side(360f - p.Y)));
     }
+
+    /// <summary>Which side of the screen's middle a distance from it lies on; 0 within a hundredth of a pixel.</summary>
+    private static int Side(float fromMiddle) => MathF.Abs(fromMiddle) < 0.01f ? 0 : Math.Sign(fromMiddle);
 
     [Theory]
     [InlineData(0f, 0f)]

@@ -31,16 +31,15 @@ public sealed class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(4, true)]
-    [InlineData(3, true)]
-    [InlineData(10, true)]
-    public void A_site_opens_with_its_briefing_and_shows_its_finish_button(int level, bool briefed)
+    [InlineData(4)]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void A_site_opens_with_its_briefing_and_shows_its_finish_button(int level)
     {
         var world = Level(level);
 
         Assert.Contains(world.ShownButtons(), b => b.Button.OnClick.Has(nameof(GameManager.LevelComplete), null));
-        Assert.Equal(briefed, world.IsShown("MissionPanel"));
-        if (!briefed) return;
+        Assert.True(world.IsShown("MissionPanel"));
         var story = world.Single<MissionAI>().txtStory;
         Assert.StartsWith(Groundbreak.Scenes.Levels.LevelSites.Of(level).Name + ":", story.Value);
         Assert.True(story.SceneObject.ActiveInHierarchy);

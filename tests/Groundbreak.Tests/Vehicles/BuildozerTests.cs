@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
 using Groundbreak.Vehicles.Earthmoving;
@@ -23,10 +24,10 @@ public class BuildozerTests
 
         mission = world.AddMission();
 
-        var truck = world.Create("Loader");
-        world.Create("TruckCab", truck.Transform).SetActive(false);
-        truckDrive = truck.AddComponent<VehicleController>();
+        var truck = Machine("Loader", "TruckCab");
+        truckDrive = truck.RequireComponent<VehicleController>();
         truck.IsStatic = true;
+        var mixer = Machine("Mixer", "MixerCab");
 
         var o = world.Create("Bulldozer");
         o.SetActive(false);
@@ -43,15 +44,49 @@ public class BuildozerTests
         dozer.upcomingSand = world.Create("UpComing");
         dozer.upcomingSand.SetActive(false);
         dozer.loader = truck;
-        dozer.playerCam = world.Create("PlayerCam");
-        dozer.playerCam.AddComponent<DrivingCameraStub>();
+        dozer.mixture = mixer;
+        dozer.mixturePositio = world.Create("MixerStart");
+        dozer.mixturePositio.Transform.Position = new Vector3(-8, 0, 30);
+        // The free look watches the bulldozer; the driving camera waits for a machine to follow.
+        dozer.freeRegCame = world.Create("FreeLook");
+        dozer.freeRegCame.AddComponent<Camera>();
+        dozer.freeRegCame.AddComponent<FreeLookCamera>().Target = o.Transform;
+        dozer.playerCam = world.Inactive("PlayerCam");
+        dozer.playerCam.AddComponent<Camera>();
+        dozer.playerCam.AddComponent<DrivingCamera>();
+        dozer.driveControls = world.Inactive("DriveControls");
+        dozer.buildozerControls = world.Create("BulldozerControls");
+        dozer.buldozerControls = dozer.buildozerControls;
+        dozer.mixtureControls = world.Inactive("MixerControls");
         dozer.level9Position = world.Create("Level9Start");
         dozer.level9Position.Transform.Position = new Vector3(40, 0, 12);
         o.SetActive(true);
         world.Step();
     }
 
+    /// <summary>A machine waiting for its turn: its driver (first child) away, its controller off.</summary>
+    private SceneObject Machine(string name, string driver)
+    {
+        var machine = world.Create(name);
+        world.Inactive(driver, machine.Transform);
+        machine.AddComponent<VehicleController>();
+        return machine;
+    }
+
     private VehicleController Drive => dozer.SceneObject.GetComponent<VehicleController>()!;
+
+    /// <summary>What the camera that draws follows.</summary>
+    private Transform? Watched()
+    {
+        var camera = Camera.Main(world.Engine)!;
+        return camera.GetComponent<DrivingCamera>()?.Target ?? camera.GetComponent<FreeLookCamera>()?.Target;
+    }
+
+    private bool HandedOverTo(string machine)
+    {
+        var next = world.Engine.Find(machine)!;
+        return next.RequireComponent<VehicleController>().DrivingControlEnabled && next.Transform.GetChild(0).SceneObject.ActiveSelf;
+    }
 
     private void LoadAndUnload(float gapAfterUnload = 2.1f)
     {
@@ -119,24 +154,68 @@ public class BuildozerTests
     }
 
     [Theory]
-    [InlineData(3, 2, 1)] // overlapping unloads from 3 to 1: both ends see 1, so the hand-over fires twice
-    [InlineData(2, 2, 0)] // from 2 to 0: the count passes 1 without landing on it
-    public void Overlapping_unloads_in_level_three_fire_on_equality_only(int start, int unloads, int handOvers)
+    [InlineData(3, 1, "Loader")]
+    [InlineData(6, 7, "Loader")]
+    [InlineData(9, 16, "Mixer")]
+    public void The_hand_over_comes_on_the_unload_that_leaves_the_levels_count_and_moves_the_camera(int level, int count, string machine)
+    {
+        Build(level, pickables: count + 2);
+        var fade = world.Engine.FindIncludingInactive("Fade")!;
+        LoadAndUnload();
+        Assert.False(fade.ActiveSelf);
+        LoadAndUnload();
+        Assert.True(fade.ActiveSelf);
+        Assert.False(HandedOverTo(machine));
+
+        world.Run(2.5f);
+        Assert.Equal(count, dozer.totalObjects);
+        Assert.True(HandedOverTo(machine));
+        Assert.False(Drive.DrivingControlEnabled);
+        Assert.Same(world.Engine.Find(machine)!.Transform, Watched());
+        Assert.True(dozer.driveControls!.ActiveSelf);
+        Assert.False(dozer.buildozerControls!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_dump_truck_takes_over_from_its_place_with_its_own_cab()
+    {
+        Build(level: 3, pickables: 2);
+        var truck = dozer.loader!;
+        truck.Transform.Position = new Vector3(12, 0, -4);
+        LoadAndUnload();
+        world.Run(2.5f);
+        Assert.False(truck.IsStatic);
+        Assert.Equal(new Vector3(12, 0, -4), truck.Transform.Position);
+        Assert.False(world.Engine.FindIncludingInactive("Cab")!.ActiveSelf);
+        Assert.False(dozer.freeRegCame!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_mixer_takes_over_at_its_marker()
+    {
+        Build(level: 9, pickables: 17);
+        LoadAndUnload();
+        world.Run(2.5f);
+        Assert.Equal(new Vector3(-8, 0, 30), dozer.mixture!.Transform.Position);
+        Assert.True(dozer.mixtureControls!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, 2, false)] // counted twice, both ends of unload would see 1 and hand over twice
+    [InlineData(2, 1, true)]  // counted twice, the count would pass 1 and never hand over
+    public void An_unload_while_the_bucket_tips_is_ignored_so_one_load_counts_once(int start, int left, bool handedOver)
     {
         Build(level: 3, pickables: start);
         dozer.LoadFront(world.Create("piece"));
         world.Run(2.05f);
-        for (int i = 0; i < unloads; i++)
-        {
-            dozer.UnloadFront();
-            world.Run(0.5f);
-        }
+        dozer.UnloadFront();
+        world.Run(0.5f);
+        dozer.UnloadFront();
         world.Run(5f);
-        Assert.Equal(start - unloads, dozer.totalObjects);
-        Assert.Equal(handOvers > 0, truckDrive.DrivingControlEnabled);
-        Assert.Equal(handOvers > 0, !Drive.DrivingControlEnabled);
-        Assert.Equal(handOvers > 0, world.Engine.FindIncludingInactive("TruckCab")!.ActiveSelf);
-        Assert.Equal(handOvers > 0, !truckDrive.SceneObject.IsStatic);
+        Assert.Equal(left, dozer.totalObjects);
+        Assert.Single(world.LogTexts, t => t == $"Total Objects: {left}");
+        Assert.Equal(handedOver, HandedOverTo("Loader"));
+        Assert.Equal(handedOver, !Drive.DrivingControlEnabled);
     }
 
     [Fact]
@@ -162,12 +241,13 @@ public class BuildozerTests
     }
 
     [Fact]
-    public void No_pickables_start_at_zero_and_unloads_go_negative()
+    public void The_count_of_pieces_left_never_drops_below_none()
     {
         Build(level: 3, pickables: 0);
         LoadAndUnload();
         LoadAndUnload();
-        Assert.Equal(-2, dozer.totalObjects);
+        Assert.Equal(0, dozer.totalObjects);
+        Assert.DoesNotContain(world.LogTexts, t => t.StartsWith("Total Objects: -", StringComparison.Ordinal));
         Assert.False(truckDrive.DrivingControlEnabled);
     }
 
@@ -184,7 +264,4 @@ public class BuildozerTests
         // The rest pose of the first unload overrode the second load's carrying pose.
         Assert.Equal(0f, Angles.Fold180(dozer.front.Transform.LocalEulerAngles.X), 0);
     }
-
-    /// <summary>Stands in for the driving camera rig: the hand-over only sets its target.</summary>
-    private sealed class DrivingCameraStub : Component;
 }

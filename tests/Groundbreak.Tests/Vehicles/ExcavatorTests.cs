@@ -75,17 +75,40 @@ public class ExcavatorTests
         return m;
     }
 
-    [Theory]
-    [InlineData(0, 0.8f)]
-    [InlineData(1, 0.6f)]
-    [InlineData(2, 0.4f)]
-    [InlineData(3, 2f)]
-    public void Each_joint_moves_its_fixed_step_per_physics_step(int joint, float step)
+    /// <summary>Lets the game run one second at the given frame rate.</summary>
+    private void OneSecond(int framesPerSecond)
     {
-        var t = new[] { excavator.body, excavator.lBow, excavator.arm, excavator.hand }[joint];
-        Hold(e => SetState(e, joint, 1), 5);
-        float read = joint == 0 ? t.LocalEulerAngles.Y : t.LocalEulerAngles.Z;
-        Assert.Equal(5 * step, read, 3);
+        for (int i = 0; i < framesPerSecond; i++) world.Engine.Frame(1f / framesPerSecond);
+    }
+
+    [Theory]
+    [InlineData(0, 40f, 60)]  // slew
+    [InlineData(1, 30f, 60)]  // boom
+    [InlineData(2, 20f, 60)]  // arm
+    [InlineData(3, 100f, 60)] // bucket
+    [InlineData(0, 40f, 30)]  // the joints keep the physics clock, whatever the frame rate
+    [InlineData(3, 100f, 144)]
+    public void A_held_command_turns_its_joint_alone_about_its_axis_at_its_speed_and_back(int joint, float degreesPerSecond, int framesPerSecond)
+    {
+        var joints = new[] { excavator.body, excavator.lBow, excavator.arm, excavator.hand };
+        // The body slews about its upright axis; the boom, the arm and the bucket swing about their pins.
+        var turned = joint == 0 ? new Vector3(0f, degreesPerSecond, 0f) : new Vector3(0f, 0f, degreesPerSecond);
+
+        SetState(excavator, joint, 1);
+        OneSecond(framesPerSecond);
+        for (int j = 0; j < joints.Length; j++)
+            AssertPose(j == joint ? turned : Vector3.Zero, joints[j]);
+
+        SetState(excavator, joint, -1);
+        OneSecond(framesPerSecond);
+        foreach (var t in joints) AssertPose(Vector3.Zero, t);
+    }
+
+    private static void AssertPose(Vector3 expected, Transform joint)
+    {
+        var e = joint.LocalEulerAngles;
+        var folded = new Vector3(Angles.Fold180(e.X), Angles.Fold180(e.Y), Angles.Fold180(e.Z));
+        Assert.True(Vector3.Distance(expected, folded) < 0.01f, $"{joint.SceneObject.Name} at {folded}, expected {expected}");
     }
 
     [Fact]

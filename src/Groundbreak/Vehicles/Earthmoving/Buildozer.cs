@@ -47,6 +47,8 @@ public sealed class Buildozer : Component
     public SceneObject? buldozerControls;
     public SceneObject? activForMixturelevel9;
 
+    private bool tipping;
+
     private VehicleController Drive => SceneObject.RequireComponent<VehicleController>();
 
     protected override void Start()
@@ -85,11 +87,15 @@ public sealed class Buildozer : Component
             }));
     }
 
-    /// <summary>Tips the bucket out. Ignored while it is empty.</summary>
+    /// <summary>Tips the bucket out. Ignored while it is empty or already tipping.</summary>
     public void UnloadFront()
     {
-        if (!load) return;
-        totalObjects -= 1;
+        // One load counts once. Were a press while it tips counted too, both ends of unload would see
+        // the same count, and the level's hand-over would run twice or be passed by.
+        if (!load || tipping) return;
+        tipping = true;
+        // It counts the pieces left: loads of pieces the start did not count stop it at none.
+        totalObjects = Math.Max(0, totalObjects - 1);
         Log("Total Objects: " + totalObjects.ToString(CultureInfo.InvariantCulture));
         Drive.DrivingControlEnabled = false;
         hand.Transform.TweenLocalRotate(new Vector3(handAngleMax, 0f, 0f), 2f).OnComplete(EndOfUnload);
@@ -115,7 +121,7 @@ public sealed class Buildozer : Component
         }
         handMesh.SetActive(false);
         StartSequence(Normal());
-        load = false;
+        load = tipping = false;
 
         switch (Preferences.Instance.Level)
         {
