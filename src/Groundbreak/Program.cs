@@ -125,7 +125,7 @@ public static class Program
         return null;
     }
 
-    private static StreamWriter? OpenLogFile(string folder, TextWriter stderr)
+    private static LogFile? OpenLogFile(string folder, TextWriter stderr)
     {
         var path = Path.Combine(folder, LogFileName);
         try
