@@ -11,7 +11,7 @@ namespace Groundbreak.Platform.Logging;
 /// </summary>
 public sealed class LogFile : TextWriter
 {
-    /// <summary>Nearly an hour of the chattiest play (1.5 MB in 19 minutes); both parts together stay under 9 MB.</summary>
+    /// <summary>Some 40 minutes of the chattiest play (level 1 logs about 1.7 KB a second); both parts stay under 9 MB.</summary>
     public const long DefaultMaxBytes = 4 << 20;
 
     private readonly string path;
