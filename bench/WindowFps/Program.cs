@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Effects;
+using Groundbreak.Platform.Hosting;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
 using Groundbreak.Raylib;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Groundbreak.Raylib;
+using Groundbreak.Platform.Hosting;
 
 namespace Groundbreak;
 

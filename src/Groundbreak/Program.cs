@@ -14,11 +14,7 @@ namespace Groundbreak;
 public static class Program
 {
     public const string LogFileName = "groundbreak.log";
-    public const string PackageIdentifier = "com.groundbreak.game";
     public const double HeadlessMaxSeconds = 900;
-
-    // A headless run plays the same on any day.
-    private static readonly DateTime HeadlessToday = new(2025, 1, 1);
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -102,7 +98,8 @@ public static class Program
         if (!options.Headless && logFile is null) return ExitCodes.BadInput;
         if (logFile is not null) LogSink.Follow(engine.Log, logFile);
 
-        AddServices(engine, options.Headless, folder);
+        IUrlOpener opener = options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();
+        GameServices.Add(engine, PreferenceStore.Open(folder, engine.Log, engine.Service<Notices>()), opener, options.Headless);
         if (options.Level is { } level) Preferences.Instance.Level = level;
 
         var maxSeconds = options.MaxSeconds ?? (options.Headless ? HeadlessMaxSeconds : null);
@@ -128,17 +125,7 @@ public static class Program
         return null;
     }
 
-    private static void AddServices(Engine engine, bool headless, string folder)
-    {
-        engine.SetService(PreferenceStore.Open(folder, engine.Log, engine.Service<Notices>()));
-        IUrlOpener opener = headless ? new RecordingUrlOpener() : new SystemUrlOpener();
-        var app = new Application(engine, opener, PackageIdentifier);
-        if (headless) app.Today = () => HeadlessToday;
-        engine.SetService(app);
-        engine.SetService<IAnalytics>(new LogAnalytics(engine.Log));
-    }
-
-    private static StreamWriter? OpenLogFile(string folder, TextWriter stderr)
+    private static LogFile? OpenLogFile(string folder, TextWriter stderr)
     {
         var path = Path.Combine(folder, LogFileName);
         try

@@ -14,13 +14,11 @@ internal sealed class GameWorld
     public GameWorld()
     {
         Engine = new Engine();
-        Store = PreferenceStore.InMemory();
-        Engine.SetService(Store);
-        Urls = new RecordingUrlOpener();
-        App = new Application(Engine, Urls, "com.groundbreak.game");
-        Engine.SetService(App);
         // The same input, UI and silent audio a headless run has.
         new HeadlessHost().Open(Engine);
+        Store = PreferenceStore.InMemory();
+        Urls = new RecordingUrlOpener();
+        App = GameServices.Add(Engine, Store, Urls, headless: true);
         Engine.Scenes.Register("Test", _ => { });
         Engine.Scenes.LoadScene("Test");
     }

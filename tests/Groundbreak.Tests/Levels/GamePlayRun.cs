@@ -19,9 +19,7 @@ internal sealed class GamePlayRun
         Engine = new Engine();
         Host = new HeadlessHost();
         Host.Open(Engine);
-        Engine.SetService(PreferenceStore.InMemory());
-        Engine.SetService(new Application(Engine, new RecordingUrlOpener(), Program.PackageIdentifier));
-        Engine.SetService<IAnalytics>(new LogAnalytics(Engine.Log));
+        GameServices.Add(Engine, PreferenceStore.InMemory(), new RecordingUrlOpener(), headless: true);
         GameScenes.Register(Engine.Scenes);
         Preferences.Instance.Level = level;
     }

@@ -24,9 +24,7 @@ internal sealed class SceneWorld
         Engine = new Engine();
         new HeadlessHost().Open(Engine);
         Store = PreferenceStore.InMemory();
-        Engine.SetService(Store);
-        Engine.SetService(new Application(Engine, Urls, Program.PackageIdentifier));
-        Engine.SetService<IAnalytics>(new LogAnalytics(Engine.Log));
+        GameServices.Add(Engine, Store, Urls, headless: true);
         var progress = Preferences.Instance;
         progress.Level = level;
         progress.LevelUnlock = levelUnlock;

@@ -1,4 +1,4 @@
-namespace Groundbreak.Raylib;
+namespace Groundbreak.Platform.Hosting;
 
 /// <summary>
 /// How the window opens: its size in pixels, full screen or not, where F12 saves pictures, and whether
