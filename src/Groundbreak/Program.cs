@@ -94,7 +94,8 @@ public static class Program
         return result.ExitCode;
     }
 
-    private static void AddServices(Engine engine, bool headless, string folder)
+    /// <summary>The services the game runs with: the save in the folder, the application with its links, the analytics.</summary>
+    public static void AddServices(Engine engine, bool headless, string folder)
     {
         engine.SetService(PreferenceStore.Open(folder, engine.Log));
         IUrlOpener opener = headless ? new RecordingUrlOpener() : new SystemUrlOpener();
