@@ -10,6 +10,7 @@ using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
 using Groundbreak.Scenes;
+using Groundbreak.Scenes.Levels;
 
 // A child run measures the one scene named after "--one".
 if (args is ["--one", var one])
@@ -19,7 +20,7 @@ if (args is ["--one", var one])
 }
 
 // "Splash" first: the lightest scene, the floor the levels stand on.
-var cases = new[] { GameScenes.Splash }.Concat(Enumerable.Range(1, 10).Select(n => n.ToString(CultureInfo.InvariantCulture)));
+var cases = new[] { GameScenes.Splash }.Concat(LevelRegistry.All.Select(level => level.Number.ToString(CultureInfo.InvariantCulture)));
 Console.WriteLine("scene       objects  build ms  first frame ms  warm build ms  managed MB  peak working set MB");
 foreach (var name in cases)
 {

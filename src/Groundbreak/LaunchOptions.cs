@@ -72,9 +72,9 @@ public sealed record LaunchOptions
 
     // A level the game does not have would leave the gameplay scene with nothing to play.
     private static int ParseLevel(string name, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1 && level <= Scenes.Levels.LevelContent.LevelCount
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1 && level <= Scenes.Levels.LevelRegistry.Count
             ? level
-            : throw new CommandLineException($"{name} takes a level number from 1 to {Scenes.Levels.LevelContent.LevelCount}, not '{text}'");
+            : throw new CommandLineException($"{name} takes a level number from 1 to {Scenes.Levels.LevelRegistry.Count}, not '{text}'");
 
     private static double ParseSeconds(string name, string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds > 0

@@ -42,7 +42,7 @@ public sealed class GamePlaySceneTests
         Assert.Equal(briefed, world.IsShown("MissionPanel"));
         if (!briefed) return;
         var story = world.Single<MissionAI>().txtStory;
-        Assert.StartsWith(Groundbreak.Scenes.Levels.LevelSites.Of(level).Name + ":", story.Value);
+        Assert.StartsWith(Groundbreak.Scenes.Levels.LevelRegistry.Of(level).Title + ":", story.Value);
         Assert.True(story.SceneObject.ActiveInHierarchy);
 
         world.Press(nameof(MissionAI.HideBriefening));
