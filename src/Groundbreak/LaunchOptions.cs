@@ -72,9 +72,9 @@ public sealed record LaunchOptions
 
     // A level the game does not have would leave the gameplay scene with nothing to play.
     private static int ParseLevel(string name, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1 && level <= Scenes.Levels.LevelContent.LevelCount
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1 && level <= Scenes.Levels.LevelRegistry.Count
             ? level
-            : throw new CommandLineException($"{name} takes a level number from 1 to {Scenes.Levels.LevelContent.LevelCount}, not '{text}'");
+            : throw new CommandLineException($"{name} takes a level number from 1 to {Scenes.Levels.LevelRegistry.Count}, not '{text}'");
 
     // An empty folder name would quietly mean the current folder.
     private static string ParseFolder(string name, string text) =>

@@ -7,6 +7,7 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Timing;
 using Groundbreak.Platform.Tweens;
 using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.Levels;
 
 namespace Groundbreak.Flow;
 
@@ -130,7 +131,7 @@ public sealed class GameManager : Component
         pnGamePlay.SetActive(false);
         pnLevelComplete.SetActive(true);
         var progress = Preferences.Instance;
-        if (progress.Level >= 10) nextButton.SetActive(false);
+        if (progress.Level >= LevelRegistry.Last.Number) nextButton.SetActive(false);
         if (progress.Level == progress.LevelUnlock && progress.LevelUnlock < LevelCount)
             progress.LevelUnlock = progress.LevelUnlock + 1;
         TavrinSdk.Instance?.ShowSequence(2);

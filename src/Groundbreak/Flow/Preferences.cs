@@ -55,7 +55,7 @@ public sealed class Preferences
         _Sword2Unlock = store.GetInt("sword2Unlock", 0);
     }
 
-    private static int Sound(int level) => Math.Clamp(level, 1, LevelContent.LevelCount);
+    private static int Sound(int level) => Math.Clamp(level, 1, LevelRegistry.Count);
 
     public void Save()
     {

@@ -2,13 +2,14 @@ using System.Globalization;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Tweens;
 using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.Levels;
 
 namespace Groundbreak.Flow;
 
 /// <summary>
 /// Counts the units of work of a level on a filling bar with a percent figure, and ends the level
-/// when the share reaches the caller's threshold: through the level controller, or in level 10
-/// through the finale.
+/// when the share reaches the caller's threshold: through the level controller, or in the last
+/// level through the finale.
 /// </summary>
 public sealed class ProgressBar : Component
 {
@@ -27,25 +28,11 @@ public sealed class ProgressBar : Component
     // The ending is set off once, on the first update past the threshold, not again on every update after it.
     private bool ending;
 
-    /// <summary>Units of work per level; levels not listed keep what the scene set.</summary>
-    private static int? UnitsFor(int level) => level switch
-    {
-        1 => 100,
-        2 => 5,
-        3 => 13,
-        4 => 2,
-        6 => 10,
-        7 => 3,
-        8 => 2,
-        9 => 2,
-        10 => 2,
-        _ => null,
-    };
-
     protected override void Start()
     {
         int level = Preferences.Instance.Level;
-        if (UnitsFor(level) is not { } units) return;
+        // Levels without a bar total, and numbers outside the game, keep what the scene set.
+        if (LevelRegistry.Find(level)?.BarTotal is not { } units) return;
         totalObjects = units;
         if (level != 1) progressBar?.SetActive(true);
         percentage = 0f;
@@ -66,7 +53,7 @@ public sealed class ProgressBar : Component
             progressCount.Value = ((int)(fillImage.FillAmount * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
             if (percentage < completeValue || ending) return;
             ending = true;
-            if (Preferences.Instance.Level == 10)
+            if (LevelRegistry.Find(Preferences.Instance.Level)?.IsLast == true)
             {
                 FindObjectOfType<GameManager>()?.BlinkingScreen();
                 Invoke(nameof(ShowFinalAnim), 1.5f);

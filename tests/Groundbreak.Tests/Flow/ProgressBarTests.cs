@@ -41,6 +41,23 @@ public class ProgressBarTests
         world.Step();
     }
 
+    [Theory]
+    [InlineData(1, 100)]
+    [InlineData(2, 5)]
+    [InlineData(3, 13)]
+    [InlineData(4, 2)]
+    [InlineData(6, 10)]
+    [InlineData(7, 3)]
+    [InlineData(8, 2)]
+    [InlineData(9, 2)]
+    [InlineData(10, 2)]
+    public void Each_level_counts_its_own_units_of_work(int level, int units)
+    {
+        bar.totalObjects = 42;
+        StartLevel(level);
+        Assert.Equal(units, bar.totalObjects);
+    }
+
     [Fact]
     public void Three_units_of_five_fill_to_sixty_percent_over_two_seconds()
     {

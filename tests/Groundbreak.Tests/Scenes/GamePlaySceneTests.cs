@@ -5,7 +5,7 @@ using Groundbreak.Platform.UI;
 
 namespace Groundbreak.Tests.Scenes;
 
-/// <summary>The gameplay scene as built: one level awake, its ending through the panels, pause on Escape, the fade and the credits.</summary>
+/// <summary>The gameplay scene as built: one level built and awake, its ending through the panels, pause on Escape, the fade and the credits.</summary>
 public sealed class GamePlaySceneTests
 {
     private static SceneWorld Level(int level, int unlocked = 1)
@@ -31,6 +31,19 @@ public sealed class GamePlaySceneTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void Only_the_level_being_played_is_built(int level)
+    {
+        var world = Level(level);
+
+        var roots = world.Object("LevelManager").Transform.Children;
+        Assert.Equal(Groundbreak.Scenes.Levels.LevelRegistry.Count, roots.Count);
+        Assert.Equal([$"Level{level}"], roots.Where(root => root.ChildCount > 0).Select(root => root.SceneObject.Name));
+    }
+
+    [Theory]
     [InlineData(4)]
     [InlineData(3)]
     [InlineData(10)]
@@ -41,7 +54,7 @@ public sealed class GamePlaySceneTests
         Assert.Contains(world.ShownButtons(), b => b.Button.OnClick.Has(nameof(GameManager.LevelComplete), null));
         Assert.True(world.IsShown("MissionPanel"));
         var story = world.Single<MissionAI>().txtStory;
-        Assert.StartsWith(Groundbreak.Scenes.Levels.LevelSites.Of(level).Name + ":", story.Value);
+        Assert.StartsWith(Groundbreak.Scenes.Levels.LevelRegistry.Of(level).Title + ":", story.Value);
         Assert.True(story.SceneObject.ActiveInHierarchy);
 
         world.Press(nameof(MissionAI.HideBriefening));

@@ -10,14 +10,15 @@ using Groundbreak.Scenes.Levels;
 namespace Groundbreak.Scenes.GamePlay;
 
 /// <summary>
-/// The gameplay scene: every level under its own sleeping root, the level controller with its panels,
-/// the work bar and the closing credits. The level manager wakes the level being played.
+/// The gameplay scene: a sleeping root for every level, the level being played built into its own,
+/// the level controller with its panels, the work bar and the closing credits. The level manager
+/// wakes the level being played.
 /// </summary>
 public static class GamePlayScreen
 {
     public static void Build(Scene scene)
     {
-        var site = LevelSites.Of(Preferences.Instance.Level);
+        var played = LevelRegistry.Of(Preferences.Instance.Level);
         var roots = new SceneRoots();
 
         var controller = roots.Add("GameManager");
@@ -30,7 +31,7 @@ public static class GamePlayScreen
         canvasObject.AddComponent<AudioSource>();
         Ui.Canvas(canvasObject, 0);
         var canvas = canvasObject.Transform;
-        var hud = Hud.Build(canvas, gm, site);
+        var hud = Hud.Build(canvas, gm, played);
         var briefings = Ui.Element(canvas, "Briefings", UiPlace.Fill()).Transform;
         var complete = LevelPanels.LevelComplete(canvas, gm, out var next);
         var over = LevelPanels.GameOver(canvas, gm, out var why);
@@ -47,7 +48,7 @@ public static class GamePlayScreen
             .When(pause, Key.Escape, gm, nameof(GameManager.btn_resume))
             .When(hud.Panel, Key.Escape, gm, nameof(GameManager.btn_pause));
 
-        var levels = LevelRoots(roots.Add("LevelManager"), hud, briefings, gm, shortcuts);
+        var levels = LevelRoots(roots.Add("LevelManager"), played, hud, briefings, gm, shortcuts);
 
         gm.fadAnimation = fade;
         gm.pnLevelComplete = complete;
@@ -74,14 +75,15 @@ public static class GamePlayScreen
         roots.WakeAll();
     }
 
-    private static LevelManager LevelRoots(SceneObject host, Hud hud, Transform briefings, GameManager gm, KeyShortcuts keys)
+    /// <summary>A root for every level, as many as the level controller counts; only the level being played is built into its root.</summary>
+    private static LevelManager LevelRoots(SceneObject host, LevelDefinition played, Hud hud, Transform briefings, GameManager gm, KeyShortcuts keys)
     {
         var manager = host.AddComponent<LevelManager>();
-        manager.Levels = Enumerable.Range(1, LevelContent.LevelCount).Select(n =>
+        manager.Levels = LevelRegistry.All.Select(level =>
         {
-            var root = new SceneObject($"Level{n}", host.Transform);
+            var root = new SceneObject($"Level{level.Number}", host.Transform);
             root.SetActive(false);
-            LevelContent.Build(new LevelContext(LevelSites.Of(n), root, hud.Controls, briefings, gm, hud.Panel, hud.BarRoot, keys));
+            if (level == played) level.Build(new LevelContext(level, root, hud.Controls, briefings, gm, hud.Panel, hud.BarRoot, keys));
             return root;
         }).ToArray();
         manager.curLevel = 1;

@@ -10,7 +10,7 @@ namespace Groundbreak.Scenes.GamePlay;
 /// <summary>The gameplay panel: the level's badge, the pause button, the work bar, and room for each level's own controls.</summary>
 public sealed record Hud(SceneObject Panel, Transform Controls, SceneObject BarRoot, Image BarFill, Text BarCount)
 {
-    public static Hud Build(Transform canvas, GameManager gameManager, LevelSite site)
+    public static Hud Build(Transform canvas, GameManager gameManager, LevelDefinition level)
     {
         var panel = Ui.Element(canvas, "GamePlayPanel", UiPlace.Fill());
         var p = panel.Transform;
@@ -18,8 +18,8 @@ public sealed record Hud(SceneObject Panel, Transform Controls, SceneObject BarR
         var badge = Ui.Box(p, "LevelBadge", UiPlace.At(Anchor.TopLeft, 480f, 112f, 30f, -30f), Theme.Panel.WithAlpha(0.9f), 22f).Transform;
         Ui.Box(badge, "Accent", UiPlace.At(Anchor.Left, 14f, 72f, 20f, 0f), Theme.Yellow, 7f);
         Ui.Label(badge, "Level", UiPlace.At(Anchor.TopLeft, 420f, 50f, 50f, -10f),
-            "LEVEL " + site.Number.ToString(CultureInfo.InvariantCulture), 40f, Theme.Yellow, bold: true, TextAlignment.Left);
-        Ui.Label(badge, "Site", UiPlace.At(Anchor.BottomLeft, 420f, 40f, 50f, 12f), site.Name, 28f, Theme.Chalk, alignment: TextAlignment.Left);
+            "LEVEL " + level.Number.ToString(CultureInfo.InvariantCulture), 40f, Theme.Yellow, bold: true, TextAlignment.Left);
+        Ui.Label(badge, "Site", UiPlace.At(Anchor.BottomLeft, 420f, 40f, 50f, 12f), level.Title, 28f, Theme.Chalk, alignment: TextAlignment.Left);
 
         var pause = Ui.Button(p, "Pause", UiPlace.At(Anchor.TopRight, 120f, 120f, -30f, -30f), "", ButtonStyle.Primary)
             .OnClick(gameManager, nameof(GameManager.btn_pause));

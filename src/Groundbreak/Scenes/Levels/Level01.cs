@@ -36,7 +36,7 @@ public static class Level01
         var task = Level01Task.Build(root, templates.Transform, effects, level.Site.Sky);
         Level01Site.Build(root, task.Bulldozer.Root.Transform);
 
-        var mission = Mission(root, level.Briefings);
+        var mission = Mission(root, level.Briefings, level.Definition.Story);
         var director = new SceneObject("Story", root);
         var music = director.AddComponent<AudioSource>();
         (music.Loop, music.Volume) = (true, 0.5f);
@@ -76,7 +76,7 @@ public static class Level01
     }
 
     // The story hands the bulldozer over itself, so the briefing component places no vehicle here.
-    private static MissionAI Mission(Transform root, Transform briefings)
+    private static MissionAI Mission(Transform root, Transform briefings, string story)
     {
         var host = new SceneObject("Mission", root);
         var panel = BriefingPanel.Build(briefings);
@@ -84,7 +84,7 @@ public static class Level01
         mission.buttonSound = Sounds.Click;
         mission.audioSource = host.AddComponent<AudioSource>();
         mission.txtStory = panel.Story;
-        mission.levelStory = HandlingFirstLevel.FirstTask;
+        mission.levelStory = story;
         mission.missionPanel = panel.Root;
         mission.panelChild = panel.Body;
         panel.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));

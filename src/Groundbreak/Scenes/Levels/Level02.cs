@@ -22,8 +22,6 @@ namespace Groundbreak.Scenes.Levels;
 /// </summary>
 public static class Level02
 {
-    public const string Story = "Drive the excavator to the sand mounds at the quarry face. Dig the sand and tip five buckets into the red tipper. Mind the cliff edge!";
-
     /// <summary>Where the excavator works from: the sand mounds stand round it, the tipper on its right.</summary>
     public static readonly Vector3 DigSpot = new(10f, 0f, 30f);
 
@@ -93,7 +91,7 @@ public static class Level02
         mission.driver = excavator.Driver;
         mission.playerPosition = start;
         mission.txtStory = briefing.Story;
-        mission.levelStory = Story;
+        mission.levelStory = level.Definition.Story;
         mission.missionPanel = briefing.Root;
         mission.panelChild = briefing.Body;
         mission.driveControls = driveControls;

@@ -19,6 +19,11 @@ public static class PlaceholderSite
 {
     public const string FinishHandler = nameof(GameManager.LevelComplete);
 
+    /// <summary>The registry's entry for a site still to come: its title, job, sky and bar, on this yard, with a story that says so.</summary>
+    public static LevelDefinition Level(int number, string title, string job, string sky, int? barTotal) =>
+        new(number, title, job, new LevelSite(Color.FromHex(sky)), Build, barTotal,
+            $"{title}: {job.ToLowerInvariant()}.\nThe crew is still building this site. Look around, then press Finish Level to move on.");
+
     public static void Build(LevelContext level)
     {
         var site = level.Root.Transform;
@@ -40,7 +45,7 @@ public static class PlaceholderSite
         mission.buttonSound = Sounds.Click;
         mission.audioSource = audio;
         mission.txtStory = briefing.Story;
-        mission.levelStory = $"{level.Site.Name}: {level.Site.Job.ToLowerInvariant()}.\nThe crew is still building this site. Look around, then press Finish Level to move on.";
+        mission.levelStory = level.Definition.Story;
         mission.missionPanel = briefing.Root;
         mission.panelChild = briefing.Body;
         mission.driveControls = controls;

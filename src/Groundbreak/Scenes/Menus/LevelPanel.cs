@@ -18,7 +18,7 @@ public static class LevelPanel
         var card = Ui.Card(panel.Transform, "Card", UiPlace.Center(1640f, 800f, 0f, 54f), "CHOOSE A SITE");
         var grid = Ui.Element(card.Content, "Grid", UiPlace.At(Anchor.Top, Columns * ButtonWidth + (Columns - 1) * Gap, 2 * ButtonHeight + Gap, 0f, -10f));
 
-        levelButtons = LevelSites.All.Select(site => LevelButton(grid.Transform, selection, site)).ToArray();
+        levelButtons = LevelRegistry.All.Select(site => LevelButton(grid.Transform, selection, site)).ToArray();
 
         Ui.Label(card.Content, "Hint", UiPlace.At(Anchor.Bottom, 1200f, 40f, 0f, 0f), "Finish a site to open the next one.", Theme.SmallSize, Theme.Muted);
         Ui.Button(panel.Transform, "Back", UiPlace.Center(320f, 96f, 0f, -460f), "BACK", ButtonStyle.Neutral)
@@ -27,7 +27,7 @@ public static class LevelPanel
         return panel;
     }
 
-    private static Button LevelButton(Transform grid, LevelSelection selection, LevelSite site)
+    private static Button LevelButton(Transform grid, LevelSelection selection, LevelDefinition site)
     {
         int column = (site.Number - 1) % Columns, row = (site.Number - 1) / Columns;
         var place = UiPlace.At(Anchor.TopLeft, ButtonWidth, ButtonHeight, column * (ButtonWidth + Gap), -row * (ButtonHeight + Gap));
@@ -36,7 +36,7 @@ public static class LevelPanel
 
         var face = button.Button.Transform;
         button.Label.SceneObject.RequireComponent<UIRect>().Place(Anchor.Top, new(ButtonWidth, 160f), new(0f, -24f));
-        var caption = Ui.Label(face, "Site", UiPlace.At(Anchor.Bottom, ButtonWidth - 24f, 60f, 0f, 22f), site.Name.ToUpperInvariant(), Theme.SmallSize, Theme.Ink, bold: true);
+        var caption = Ui.Label(face, "Site", UiPlace.At(Anchor.Bottom, ButtonWidth - 24f, 60f, 0f, 22f), site.Title.ToUpperInvariant(), Theme.SmallSize, Theme.Ink, bold: true);
         caption.Wrap = false;
 
         // The selection shows or hides the padlock as the button's first child.

@@ -34,7 +34,7 @@ public static class LoadingScreen
         Ui.Canvas(canvasObject, 0);
         var canvas = canvasObject.Transform;
         Ui.Backdrop(canvas);
-        SiteTitle(canvas, LevelSites.Of(Preferences.Instance.Level));
+        SiteTitle(canvas, LevelRegistry.Of(Preferences.Instance.Level));
         var pictures = Tips.Select((tip, i) => TipCard(canvas, i, tip.Machine, tip.Picture, tip.Tip)).ToArray();
         var fill = Bar(canvas);
         NativeAdArea(canvas);
@@ -46,12 +46,12 @@ public static class LoadingScreen
         roots.WakeAll();
     }
 
-    private static void SiteTitle(Transform canvas, LevelSite site)
+    private static void SiteTitle(Transform canvas, LevelDefinition level)
     {
         Ui.Label(canvas, "Heading to", UiPlace.At(Anchor.Top, 1200f, 50f, 0f, -50f),
-            "HEADING TO SITE " + site.Number.ToString(CultureInfo.InvariantCulture), Theme.BodySize, Theme.Muted, bold: true);
-        Ui.Title(canvas, "Site name", UiPlace.At(Anchor.Top, 1600f, 110f, 0f, -100f), site.Name.ToUpperInvariant(), Theme.TitleSize);
-        Ui.Label(canvas, "Job", UiPlace.At(Anchor.Top, 1600f, 50f, 0f, -205f), site.Job, Theme.BodySize, Theme.Chalk);
+            "HEADING TO SITE " + level.Number.ToString(CultureInfo.InvariantCulture), Theme.BodySize, Theme.Muted, bold: true);
+        Ui.Title(canvas, "Site name", UiPlace.At(Anchor.Top, 1600f, 110f, 0f, -100f), level.Title.ToUpperInvariant(), Theme.TitleSize);
+        Ui.Label(canvas, "Job", UiPlace.At(Anchor.Top, 1600f, 50f, 0f, -205f), level.Job, Theme.BodySize, Theme.Chalk);
     }
 
     private static SceneObject TipCard(Transform canvas, int index, string machine, Shape[] picture, string tip)

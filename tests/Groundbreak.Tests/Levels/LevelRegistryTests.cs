@@ -1,0 +1,101 @@
+using System.Reflection;
+using Groundbreak.Construction;
+using Groundbreak.Flow;
+using Groundbreak.Flow.Effects;
+using Groundbreak.Platform.Core;
+using Groundbreak.Scenes.Levels;
+using Groundbreak.Tests.Scenes;
+using Groundbreak.Vehicles.Earthmoving;
+
+namespace Groundbreak.Tests.Levels;
+
+/// <summary>Every level the registry holds, built as the gameplay scene builds it for a player.</summary>
+public sealed class LevelRegistryTests
+{
+    public static TheoryData<int> Numbers => new(LevelRegistry.All.Select(level => level.Number));
+
+    [Fact]
+    public void The_levels_are_numbered_from_one_in_order()
+    {
+        Assert.Equal(Enumerable.Range(1, LevelRegistry.Count), LevelRegistry.All.Select(level => level.Number));
+        Assert.Same(LevelRegistry.All[^1], LevelRegistry.Last);
+    }
+
+    /// <summary>
+    /// A component field that a builder forgot is found only when the level reaches the moment that
+    /// needs it; here every public field of reference type on every component of the built scene must
+    /// hold something, unless it is listed below with the reason it may stay empty.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void A_built_level_leaves_no_component_field_unset(int number)
+    {
+        var world = new SceneWorld("GamePlay", number, number);
+        var level = LevelRegistry.Of(number);
+
+        var unset = (
+            from o in world.Engine.AllObjects()
+            from component in o.Components
+            from field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance)
+            where !field.FieldType.IsValueType && IsEmpty(field.GetValue(component))
+            where !MayStayEmpty(component, field.Name, level)
+            select $"{component.GetType().Name}.{field.Name} on '{o.Name}'").Distinct().ToList();
+
+        Assert.True(unset.Count == 0,
+            $"level {number} leaves unset (set them, or list them here with the reason they may stay empty):\n" + string.Join("\n", unset));
+    }
+
+    private static bool IsEmpty(object? value) => value is null || value is Array array && array.Cast<object?>().Any(e => e is null);
+
+    private static bool MayStayEmpty(Component component, string field, LevelDefinition level) =>
+        Optional.Any(o => o.Component == component.GetType() && o.Field == field && o.When(component, level));
+
+    private static Func<Component, LevelDefinition, bool> Always => (_, _) => true;
+
+    private static Func<Component, LevelDefinition, bool> OutsideLevels(params int[] numbers) => (_, level) => !numbers.Contains(level.Number);
+
+    private static Func<Component, LevelDefinition, bool> When<T>(Func<T, bool> test) where T : Component => (c, _) => test((T)c);
+
+    // The finale belongs to the last level; a placeholder standing in for it has none.
+    private static bool NoFinale(LevelDefinition level) => !level.IsLast || level.Build == PlaceholderSite.Build;
+
+    private static readonly (Type Component, string Field, Func<Component, LevelDefinition, bool> When, string Why)[] Optional =
+    {
+        (typeof(Credits), nameof(Credits.credits), Always, "found by position when the credits start"),
+        (typeof(Credits), nameof(Credits.animateText), Always, "found by position when the credits start"),
+        (typeof(Credits), nameof(Credits.fadInFadOutScreen), Always, "found by position when the credits start"),
+        (typeof(Credits), nameof(Credits.finalScreen), Always, "found by position when the credits start"),
+        (typeof(Bullet), nameof(Bullet.audioSource), Always, "taken from the canvas when the shell starts"),
+        (typeof(AnimatObjects), nameof(AnimatObjects.blinkObject), Always, "its own renderer, taken when it starts"),
+        (typeof(AnimatObjects), nameof(AnimatObjects.mat1), When<AnimatObjects>(a => !a.blinking), "only a blink needs its materials"),
+        (typeof(AnimatObjects), nameof(AnimatObjects.mat2), When<AnimatObjects>(a => !a.blinking), "only a blink needs its materials"),
+        (typeof(AnimatObjects), nameof(AnimatObjects.animateArea), When<AnimatObjects>(a => !a.animatPointingArea), "only a pulsing marker needs its area"),
+        (typeof(AnimatObjects), nameof(AnimatObjects.animateObject), When<AnimatObjects>(a => !a.animatUpDown), "only a bob needs its object"),
+        (typeof(MissionAI), nameof(MissionAI.player), Always, "the briefing skips an empty vehicle"),
+        (typeof(MissionAI), nameof(MissionAI.driver), Always, "the briefing skips an empty driver"),
+        (typeof(MissionAI), nameof(MissionAI.secondPlayer), Always, "the briefing skips an empty vehicle"),
+        (typeof(MissionAI), nameof(MissionAI.thirdPlayer), Always, "the briefing skips an empty vehicle"),
+        (typeof(MissionAI), nameof(MissionAI.driveControls), Always, "the briefing skips empty controls"),
+        (typeof(MissionAI), nameof(MissionAI.playerPosition), When<MissionAI>(m => m.player is null), "a spawn point is needed only for its vehicle"),
+        (typeof(MissionAI), nameof(MissionAI.secondPlayerPosition), When<MissionAI>(m => m.secondPlayer is null), "a spawn point is needed only for its vehicle"),
+        (typeof(MissionAI), nameof(MissionAI.thirdPlayerPosition), When<MissionAI>(m => m.thirdPlayer is null), "a spawn point is needed only for its vehicle"),
+        (typeof(ProgressBar), nameof(ProgressBar.craneConstrols), Always, "only a crane level has crane controls to hide"),
+        (typeof(ProgressBar), nameof(ProgressBar.finalAnimObjects), (_, level) => NoFinale(level), "the finale's set, in the last level"),
+        (typeof(ProgressBar), nameof(ProgressBar.hideObject), (_, level) => NoFinale(level), "what the finale hides, in the last level"),
+        (typeof(Buildozer), nameof(Buildozer.level9Position), OutsideLevels(9), "level 9's start"),
+        (typeof(Buildozer), nameof(Buildozer.mixture), OutsideLevels(9), "level 9's hand-over to the mixer"),
+        (typeof(Buildozer), nameof(Buildozer.mixturePositio), OutsideLevels(9), "level 9's hand-over to the mixer"),
+        (typeof(Buildozer), nameof(Buildozer.loader), OutsideLevels(3, 6), "the hand-over to the dump truck in levels 3 and 6"),
+        (typeof(Buildozer), nameof(Buildozer.upcomingSand), Always, "a fill surface, skipped when empty"),
+        (typeof(Buildozer), nameof(Buildozer.freeRegCame), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(Buildozer), nameof(Buildozer.playerCam), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(Buildozer), nameof(Buildozer.buildozerControls), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(Buildozer), nameof(Buildozer.buldozerControls), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(Buildozer), nameof(Buildozer.animatObject), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(Buildozer), nameof(Buildozer.loaderSand), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(Buildozer), nameof(Buildozer.arrows3), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(Buildozer), nameof(Buildozer.level6Arrows), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(Buildozer), nameof(Buildozer.mixtureControls), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(Buildozer), nameof(Buildozer.activForMixturelevel9), Always, "a part of a hand-over, skipped when empty"),
+    };
+}
