@@ -26,6 +26,7 @@ public sealed class WindowHost : IHost
     private Engine? engine;
     private Screen? screen;
     private InputService? input;
+    private StickyMouseButtons? sticky;
     private ScreenCapture? capture;
     private GpuResources? gpu;
     private FontLibrary? fonts;
@@ -62,6 +63,7 @@ public sealed class WindowHost : IHost
         audio = RaylibAudio.TryOpen(engine.Log);
         PresentationServices.Install(engine, screen, audio);
         input = engine.Service<InputService>();
+        sticky = StickyMouseButtons.TryOpen(engine.Log);
         capture = new ScreenCapture();
         engine.SetService(capture);
         gpu = new GpuResources();
@@ -74,10 +76,10 @@ public sealed class WindowHost : IHost
     {
         deltaSeconds = GetFrameTime();
         if (!open || WindowShouldClose()) return false;
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-        if (IsKeyPressed(KeyboardKey.F12)) capture!.Request(ScreenshotPath());
+        RaylibInput.Poll(input!.Device, sticky);
+        if (RaylibInput.WentDown(input.Device, InputBindings.FullScreenKey)) ToggleBorderlessWindowed();
+        if (RaylibInput.WentDown(input.Device, InputBindings.ScreenshotKey)) capture!.Request(ScreenshotPath());
         screen!.Resize(GetScreenWidth(), GetScreenHeight());
-        RaylibInput.Poll(input!.Device);
         return true;
     }
 

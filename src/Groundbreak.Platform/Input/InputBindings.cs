@@ -23,6 +23,9 @@ public static class InputBindings
     public static GamepadAxis HorizontalStick(StickRole role) => role == StickRole.Left ? GamepadAxis.LeftX : GamepadAxis.RightX;
     public static GamepadAxis VerticalStick(StickRole role) => role == StickRole.Left ? GamepadAxis.LeftY : GamepadAxis.RightY;
 
+    /// <summary>The window's own keys.</summary>
+    public const Key FullScreenKey = Key.F11, ScreenshotKey = Key.F12;
+
     /// <summary>Held with the right stick, it turns the view instead of the arm.</summary>
     public const GamepadButton LookModifier = GamepadButton.LeftShoulder;
 

@@ -23,6 +23,7 @@ public sealed class InputService : IEngineSystem
     private readonly bool[] mouseHeld = new bool[3];
     private readonly bool[] mousePressed = new bool[3];
     private readonly bool[] mouseReleased = new bool[3];
+    private readonly int[] pendingClicks = new int[3];
     private int nextScriptPointer = 1;
     private Vector2 lastMouse;
 
@@ -136,24 +137,34 @@ public sealed class InputService : IEngineSystem
         pressed.Clear();
         released.Clear();
         var now = new HashSet<Key>(Device.KeysHeld);
-        foreach (var k in pendingTaps) now.Add(k);
+        var taps = pendingTaps.Concat(Device.KeysTapped).ToList();
+        pendingTaps.Clear();
+        // A tap, scripted or quicker than a frame, is held for this one frame: the next poll no longer
+        // sees it, which releases it. One on a key the game still sees down waits a frame, so it is
+        // released first and then pressed anew instead of vanishing into the earlier press.
+        foreach (var k in taps)
+            if (Device.KeysHeld.Contains(k)) continue;
+            else if (held.Contains(k) || !now.Add(k)) pendingTaps.Add(k);
         foreach (var k in now) if (!held.Contains(k)) pressed.Add(k);
         foreach (var k in held) if (!now.Contains(k)) released.Add(k);
-        // A scripted press lasts this one frame: the next poll no longer sees it, which releases it.
-        pendingTaps.Clear();
         held.Clear();
         held.UnionWith(now);
 
         for (int b = 0; b < 3; b++)
         {
-            bool down = Device.MouseButtons[b];
+            // A click between two polls is held for this frame, like a tap; one that comes while the
+            // button is still held from the last waits a frame.
+            int clicks = pendingClicks[b] + (Device.MouseClicks[b] ? 1 : 0);
+            bool click = clicks > 0 && !mouseHeld[b] && !Device.MouseButtons[b];
+            pendingClicks[b] = Device.MouseButtons[b] ? 0 : clicks - (click ? 1 : 0);
+            bool down = Device.MouseButtons[b] || click;
             mousePressed[b] = down && !mouseHeld[b];
             mouseReleased[b] = !down && mouseHeld[b];
             mouseHeld[b] = down;
         }
         MouseDelta = Device.MousePosition - lastMouse;
         lastMouse = Device.MousePosition;
-        UpdatePointer(pointers[0], Device.MousePosition, Device.MouseButtons[0]);
+        UpdatePointer(pointers[0], Device.MousePosition, mouseHeld[0]);
 
         foreach (var id in pointers.Keys.Where(id => id > 0 && !pointers[id].IsDown).ToList()) pointers.Remove(id);
         foreach (var p in pointers.Values.Where(p => p.Id > 0)) UpdatePointer(p, p.Position, true);
