@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
@@ -63,6 +64,7 @@ public sealed class WindowFixture : IDisposable
         var hum = cam.AddComponent<Groundbreak.Platform.Audio.AudioSource>();
         (hum.Clip, hum.Loop, hum.Volume) = (e.Service<Groundbreak.Platform.Audio.SoundBank>().EngineHum, true, 0.2f);
         hum.Play();
+        cam.AddComponent<PressLog>();
         var sun = e.CreateObject("Sun");
         sun.AddComponent<DirectionalLight>();
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);
@@ -101,6 +103,17 @@ public sealed class WindowFixture : IDisposable
     {
         Host?.Dispose();
         if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+    }
+}
+
+/// <summary>Logs the presses the game sees, for a test to wait on.</summary>
+internal sealed class PressLog : Component
+{
+    protected override void Update()
+    {
+        var input = Engine.Service<InputService>();
+        if (input.GetMouseButtonDown(0)) Engine.Log.Write("Mouse pressed");
+        if (input.GetKeyDown(Key.Alpha7)) Engine.Log.Write("Key 7 pressed");
     }
 }
 
@@ -185,5 +198,16 @@ public class WindowTests(WindowFixture window) : IClassFixture<WindowFixture>
         window.Play("wait 0.5");
         Assert.Equal(2, uploaded); // one plane, one box shared by the boxes and the sign
         Assert.Equal(uploaded, window.Host.UploadedMeshes);
+    }
+
+    [WindowFact]
+    public void A_click_and_a_key_tap_quicker_than_a_frame_reach_the_game()
+    {
+        // xdotool presses and lets go at once, so both fall between two frames, as a touchpad tap does.
+        var taps = new ProcessStartInfo("bash", ["-c", "sleep 0.5; xdotool mousemove 640 360; sleep 0.2; xdotool click 1 key 7"]);
+        using var xdotool = Process.Start(taps)!;
+        var result = window.Play("wait-log \"Mouse pressed\" 10\nwait-log \"Key 7 pressed\" 5");
+        xdotool.WaitForExit();
+        Assert.True(result.ExitCode == 0, string.Join("\n", result.Problems));
     }
 }
