@@ -66,12 +66,12 @@ public sealed class InputService : IEngineSystem
         best = Strongest(best, name switch
         {
             InputAxes.Throttle => Strongest(KeyPair(InputBindings.ThrottleKeys),
-                Device.GamepadAxes[(int)GamepadAxis.RightTrigger] - Device.GamepadAxes[(int)GamepadAxis.LeftTrigger]),
+                Device.GamepadAxes[(int)InputBindings.ThrottleTriggers.positive] - Device.GamepadAxes[(int)InputBindings.ThrottleTriggers.negative]),
             InputAxes.Steering => Strongest(KeyPair(InputBindings.SteeringKeys),
-                Pad(GamepadButton.DPadRight) - Pad(GamepadButton.DPadLeft)),
-            InputAxes.Brake => Strongest(held.Contains(InputBindings.BrakeKey) ? 1f : 0f, Pad(GamepadButton.South)),
-            InputAxes.LookHorizontal => LookStick(GamepadAxis.RightX),
-            InputAxes.LookVertical => LookStick(GamepadAxis.RightY),
+                Pad(InputBindings.SteeringButtons.positive) - Pad(InputBindings.SteeringButtons.negative)),
+            InputAxes.Brake => Strongest(held.Contains(InputBindings.BrakeKey) ? 1f : 0f, Pad(InputBindings.BrakeButton)),
+            InputAxes.LookHorizontal => LookStick(InputBindings.HorizontalStick(InputBindings.LookStick)),
+            InputAxes.LookVertical => LookStick(InputBindings.VerticalStick(InputBindings.LookStick)),
             _ => 0f,
         });
         return Math.Clamp(best, -1f, 1f);
@@ -80,7 +80,7 @@ public sealed class InputService : IEngineSystem
     /// <summary>Degrees to turn the view this frame: mouse drag with the right button, plus the look axes at the given speed.</summary>
     public Vector2 LookDelta(float degreesPerSecond, float deltaTime)
     {
-        var mouse = mouseHeld[1] ? new Vector2(MouseDelta.X, -MouseDelta.Y) * InputBindings.MouseLookDegreesPerPixel : Vector2.Zero;
+        var mouse = mouseHeld[InputBindings.LookMouseButton] ? new Vector2(MouseDelta.X, -MouseDelta.Y) * InputBindings.MouseLookDegreesPerPixel : Vector2.Zero;
         return mouse + new Vector2(GetAxis(InputAxes.LookHorizontal), GetAxis(InputAxes.LookVertical)) * degreesPerSecond * deltaTime;
     }
 
@@ -194,7 +194,7 @@ public sealed class InputService : IEngineSystem
     {
         if (role == StickRole.Touch) return 0f;
         var keys = horizontal ? InputBindings.HorizontalKeys(role) : InputBindings.VerticalKeys(role);
-        float stick = role == StickRole.Right && Pad(InputBindings.LookModifier) > 0f
+        float stick = role == InputBindings.LookStick && Pad(InputBindings.LookModifier) > 0f
             ? 0f
             : InputBindings.ShapeStick(Device.GamepadAxes[(int)(horizontal ? InputBindings.HorizontalStick(role) : InputBindings.VerticalStick(role))]);
         return Strongest(KeyPair(keys), stick);
