@@ -36,7 +36,7 @@ public static class MainMenuScreen
         Skyline(canvas);
 
         var mainPanel = MainPanel(canvas, menu);
-        var levelPanel = LevelPanel.Build(canvas, levelSelection, out var levelButtons);
+        var levelPanel = LevelPanel.Build(canvas, levelSelection);
         var help = HelpPanel.Build(canvas, menu);
         var exit = ExitPanel(canvas, menu);
 
@@ -49,7 +49,6 @@ public static class MainMenuScreen
         levelSelection.BtnClickClip = Sounds.Click;
         levelSelection.mainMenu = mainPanel;
         levelSelection.levelSelection = levelPanel;
-        levelSelection.levels = levelButtons;
 
         // Escape steps back: out of the exit question, the help or the level list; on the main panel it asks to exit.
         keys.When(exit, GameBindings.Pause, menu, nameof(MainMenuUI.btn_Exit_No))
