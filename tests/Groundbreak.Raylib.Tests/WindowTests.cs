@@ -97,7 +97,19 @@ public sealed class WindowFixture : IDisposable
         text.AddComponent<UIRect>().Stretch();
         var t = text.AddComponent<Text>();
         (t.Value, t.FontSize, t.Bold, t.Color) = (Title, 100, true, GameColor.White);
+
+        // Small print of thin strokes, 10 units high: under 7 pixels at 1280 x 720.
+        var strip = e.CreateObject("SmallPanel", canvas.Transform);
+        strip.AddComponent<UIRect>().Place(Anchor.BottomLeft, new Vector2(600, 60), new Vector2(30, 30));
+        strip.AddComponent<Image>().Color = new GameColor(0.08f, 0.08f, 0.1f);
+        var small = e.CreateObject("SmallText", strip.Transform);
+        small.AddComponent<UIRect>().Stretch();
+        var st = small.AddComponent<Text>();
+        (st.Value, st.FontSize, st.Color) = (SmallPrint, SmallPrintSize, GameColor.White);
     }
+
+    public const string SmallPrint = "I I I I I I I I I I I I";
+    public const float SmallPrintSize = 10f;
 
     public void Dispose()
     {
@@ -209,5 +221,27 @@ public class WindowTests(WindowFixture window) : IClassFixture<WindowFixture>
         var result = window.Play("wait-log \"Mouse pressed\" 10\nwait-log \"Key 7 pressed\" 5");
         xdotool.WaitForExit();
         Assert.True(result.ExitCode == 0, string.Join("\n", result.Problems));
+    }
+
+    [WindowFact]
+    public void Small_print_keeps_every_stroke()
+    {
+        var png = Shot("small.png");
+        // The strip is 600 x 60 units, 30 from the bottom-left corner: x 20..420, y 660..700 at 1280 x 720.
+        int strokes = 0;
+        for (int y = 662; y < 698; y++)
+        {
+            int runs = 0;
+            bool ink = false;
+            for (int x = 22; x < 418; x++)
+            {
+                var (r, g, b) = png[x, y];
+                bool now = Math.Min(r, Math.Min(g, b)) > 70;
+                if (now && !ink) runs++;
+                ink = now;
+            }
+            strokes = Math.Max(strokes, runs);
+        }
+        Assert.Equal(WindowFixture.SmallPrint.Count(c => c == 'I'), strokes);
     }
 }
