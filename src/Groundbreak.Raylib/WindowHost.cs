@@ -57,6 +57,7 @@ public sealed class WindowHost : IHost
         open = true;
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
+        FitToMonitor(engine);
         if (options.Fullscreen) ToggleBorderlessWindowed();
 
         screen = new Screen(GetScreenWidth(), GetScreenHeight());
@@ -70,6 +71,18 @@ public sealed class WindowHost : IHost
         fonts = new FontLibrary(engine.Log);
         scene = new SceneRenderer(gpu);
         ui = new UiRenderer(gpu, fonts);
+    }
+
+    /// <summary>A window asked larger than its monitor shrinks to fit it, centred on it.</summary>
+    private void FitToMonitor(Engine engine)
+    {
+        int monitor = GetCurrentMonitor();
+        var (width, height) = WindowFit.Fit(options.Width, options.Height, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if (width == GetScreenWidth() && height == GetScreenHeight()) return;
+        engine.Log.Write($"The window of {options.Width}x{options.Height} does not fit the screen: it opens at {width}x{height}");
+        SetWindowSize(width, height);
+        var at = GetMonitorPosition(monitor);
+        SetWindowPosition((int)at.X + (GetMonitorWidth(monitor) - width) / 2, (int)at.Y + (GetMonitorHeight(monitor) - height) / 2);
     }
 
     public bool BeginFrame(out float deltaSeconds)
