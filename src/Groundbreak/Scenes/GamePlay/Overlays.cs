@@ -27,17 +27,17 @@ public static class Overlays
         return cover.SceneObject;
     }
 
-    /// <summary>The game's speed under the pause button, shown while it is not normal.</summary>
+    /// <summary>The game's speed at the left edge, clear of every level's panels, sticks and story, shown while it is not normal.</summary>
     public static SpeedBadge Speed(Transform canvas)
     {
         var place = Ui.Element(canvas, "Speed", UiPlace.Fill());
-        var badge = Ui.Box(place.Transform, "SpeedBadge", UiPlace.At(Anchor.TopRight, 420f, 104f, -30f, -170f), Theme.Panel.WithAlpha(0.9f), 22f);
+        var badge = Ui.Box(place.Transform, "SpeedBadge", UiPlace.At(Anchor.Left, 320f, 100f, 30f, 0f), Theme.Panel.WithAlpha(0.9f), 22f);
         var b = badge.Transform;
-        Ui.Box(b, "Accent", UiPlace.At(Anchor.Left, 14f, 72f, 20f, 0f), Theme.Orange, 7f);
+        Ui.Box(b, "Accent", UiPlace.At(Anchor.Left, 12f, 68f, 18f, 0f), Theme.Orange, 6f);
         var shows = place.AddComponent<SpeedBadge>();
         shows.badge = badge.SceneObject;
-        shows.speed = Ui.Label(b, "Speed", UiPlace.At(Anchor.TopLeft, 360f, 50f, 50f, -8f), "", 36f, Theme.Orange, bold: true, TextAlignment.Left);
-        shows.hint = Ui.Label(b, "Hint", UiPlace.At(Anchor.BottomLeft, 360f, 36f, 50f, 10f), "", 24f, Theme.Chalk, alignment: TextAlignment.Left);
+        shows.speed = Ui.Label(b, "Speed", UiPlace.At(Anchor.TopLeft, 270f, 46f, 42f, -8f), "", 32f, Theme.Orange, bold: true, TextAlignment.Left);
+        shows.hint = Ui.Label(b, "Hint", UiPlace.At(Anchor.BottomLeft, 270f, 34f, 42f, 10f), "", 22f, Theme.Chalk, alignment: TextAlignment.Left);
         badge.SceneObject.SetActive(false);
         return shows;
     }

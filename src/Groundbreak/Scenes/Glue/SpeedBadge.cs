@@ -13,7 +13,7 @@ public sealed class SpeedBadge : Component
     public Text hint = null!;
 
     protected override void Start() =>
-        hint.Value = $"press {KeyNames.Display(GameBindings.NormalSpeed)} for normal speed";
+        hint.Value = $"press {KeyNames.Display(GameBindings.NormalSpeed)} for normal";
 
     protected override void LateUpdate()
     {
