@@ -30,7 +30,7 @@ internal static class RaylibInput
 
     private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Keys.ToDictionary(k => k.raylib, k => k.key);
     private static readonly Dictionary<Key, KeyboardKey> ToRaylib = Keys.ToDictionary(k => k.key, k => k.raylib);
-    private static readonly MouseButton[] MouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+    private static readonly MouseButton[] RaylibMouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
     /// <summary>Fills the device state; sticky buttons, where the window has them, add the clicks raylib's state misses.</summary>
     public static void Poll(DeviceState d, StickyMouseButtons? sticky)
@@ -44,10 +44,10 @@ internal static class RaylibInput
             if (ByRaylib.TryGetValue(k, out var key) && !d.KeysHeld.Contains(key)) d.KeysTapped.Add(key);
 
         d.MousePosition = GetMousePosition();
-        for (int b = 0; b < MouseButtons.Length; b++)
+        for (int b = 0; b < RaylibMouseButtons.Length; b++)
         {
             bool wasDown = d.MouseButtons[b];
-            d.MouseButtons[b] = IsMouseButtonDown(MouseButtons[b]);
+            d.MouseButtons[b] = IsMouseButtonDown(RaylibMouseButtons[b]);
             // Sticky also reports the release of a button held over the last poll; only one that was up then is a click.
             d.MouseClicks[b] = sticky is not null && sticky.DownSinceLastLook(b) && !d.MouseButtons[b] && !wasDown;
         }

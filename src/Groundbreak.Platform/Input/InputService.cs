@@ -15,6 +15,7 @@ public sealed class InputService : IEngineSystem
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
     private readonly List<Key> pendingTaps = new();
+    private readonly List<Key> taps = new();
     private readonly SortedDictionary<int, Pointer> pointers = new();
     private readonly List<(int id, Vector2 position, bool down)> pendingPointerEvents = new();
     private readonly Dictionary<string, float> scriptHolds = new(StringComparer.Ordinal);
@@ -137,7 +138,9 @@ public sealed class InputService : IEngineSystem
         pressed.Clear();
         released.Clear();
         var now = new HashSet<Key>(Device.KeysHeld);
-        var taps = pendingTaps.Concat(Device.KeysTapped).ToList();
+        taps.Clear();
+        taps.AddRange(pendingTaps);
+        taps.AddRange(Device.KeysTapped);
         pendingTaps.Clear();
         // A tap, scripted or quicker than a frame, is held for this one frame: the next poll no longer
         // sees it, which releases it. One on a key the game still sees down waits a frame, so it is

@@ -17,6 +17,7 @@ public sealed class UIInput : IEngineSystem
     private readonly Screen screen;
     private readonly Dictionary<int, Component> captured = new();
     private readonly Dictionary<Button, Key> keyPressed = new();
+    private readonly List<OnScreenStick> shownSticks = new();
 
     public UIInput(Engine engine, InputService input, Screen screen)
     {
@@ -56,17 +57,17 @@ public sealed class UIInput : IEngineSystem
         }
 
         var sticks = new List<(StickRole, string?, string?, Vector2)>();
-        var shown = new List<OnScreenStick>();
+        shownSticks.Clear();
         foreach (var v in views)
             if (v.Alpha > 0f && v.Object.GetComponent<OnScreenStick>() is { Enabled: true } s)
             {
                 if (!captured.ContainsValue(s)) s.Value = Vector2.Zero;
                 sticks.Add((s.Role, s.HorizontalAxis, s.VerticalAxis, s.Value));
-                shown.Add(s);
+                shownSticks.Add(s);
             }
         input.SetSticks(sticks);
         // The knob shows what its axes read, whichever finger, key, gamepad or script moves them.
-        foreach (var s in shown)
+        foreach (var s in shownSticks)
             if (s.Transform.ChildCount > 0)
             {
                 var knob = s.Transform.GetChild(0);
