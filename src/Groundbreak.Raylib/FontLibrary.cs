@@ -5,43 +5,52 @@ using static Raylib_cs.Raylib;
 namespace Groundbreak.Raylib;
 
 /// <summary>
-/// The shipped DejaVu Sans, regular and bold, rasterised once at a large size with the characters the
-/// game writes: ASCII, Latin-1 and the common typographic marks.
+/// The shipped DejaVu Sans, regular and bold, with the characters the game writes: ASCII, Latin-1 and
+/// the common typographic marks. Each face is rasterised once at a ladder of sizes and text is drawn
+/// from the smallest at or above its size: a large raster shrunk to a few pixels drops whole strokes,
+/// which is how the small window lost letters.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    private const int BaseSize = 64;
+    private static readonly int[] Sizes = { 8, 10, 12, 14, 16, 20, 24, 32, 48, 64 };
     private static readonly int[] Codepoints = Enumerable.Range(32, 95)
         .Concat(Enumerable.Range(160, 96))
         .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193 })
         .ToArray();
 
     private readonly bool owned;
+    private readonly Font[] regular, bold;
 
     public FontLibrary(DebugLog log)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-        var regular = Path.Combine(folder, "DejaVuSans.ttf");
-        var bold = Path.Combine(folder, "DejaVuSans-Bold.ttf");
-        if (File.Exists(regular) && File.Exists(bold))
+        var regularFile = Path.Combine(folder, "DejaVuSans.ttf");
+        var boldFile = Path.Combine(folder, "DejaVuSans-Bold.ttf");
+        if (File.Exists(regularFile) && File.Exists(boldFile))
         {
-            Regular = Load(regular);
-            Bold = Load(bold);
+            regular = Sizes.Select(size => Load(regularFile, size)).ToArray();
+            bold = Sizes.Select(size => Load(boldFile, size)).ToArray();
             owned = true;
         }
         else
         {
             log.Write($"Font files missing in {folder}: using the built-in font");
-            Regular = Bold = GetFontDefault();
+            regular = bold = new[] { GetFontDefault() };
         }
     }
 
-    public Font Regular { get; }
-    public Font Bold { get; }
-
-    private static Font Load(string path)
+    /// <summary>The face rasterised nearest above the pixel size text is drawn at (the largest for anything bigger).</summary>
+    public Font For(bool isBold, float pixelSize)
     {
-        var font = LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
+        var faces = isBold ? bold : regular;
+        for (int i = 0; i < faces.Length - 1; i++)
+            if (Sizes[i] >= pixelSize) return faces[i];
+        return faces[^1];
+    }
+
+    private static Font Load(string path, int size)
+    {
+        var font = LoadFontEx(path, size, Codepoints, Codepoints.Length);
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
@@ -49,7 +58,6 @@ internal sealed class FontLibrary : IDisposable
     public void Dispose()
     {
         if (!owned) return;
-        UnloadFont(Regular);
-        UnloadFont(Bold);
+        foreach (var font in regular.Concat(bold)) UnloadFont(font);
     }
 }

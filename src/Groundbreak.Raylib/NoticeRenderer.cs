@@ -22,13 +22,13 @@ internal sealed class NoticeRenderer(FontLibrary fonts)
         for (int i = current.Count - 1; i >= 0; i--)
         {
             var text = current[i].Text;
-            var measured = MeasureTextEx(fonts.Regular, text, size, 0f);
+            var measured = MeasureTextEx(fonts.For(isBold: false, size), text, size, 0f);
             float width = MathF.Min(measured.X, screen.Width - 4f * pad);
             var strip = new Rectangle((screen.Width - width) / 2f - pad, y - pad, width + 2f * pad, size + 2f * pad);
             DrawRectangleRounded(strip, 0.3f, 6, Strip);
             // A line wider than the window keeps its start and is cut at the edge: a notice is one line.
             BeginScissorMode((int)strip.X, (int)strip.Y, (int)strip.Width, (int)strip.Height);
-            DrawTextEx(fonts.Regular, text, new Vector2(MathF.Round(strip.X + pad), MathF.Round(y)), size, 0f, Ink);
+            DrawTextEx(fonts.For(isBold: false, size), text, new Vector2(MathF.Round(strip.X + pad), MathF.Round(y)), size, 0f, Ink);
             EndScissorMode();
             y -= size + 3f * pad;
         }

@@ -28,15 +28,29 @@ internal static class RaylibInput
         (PadButton.Back, Raylib_cs.GamepadButton.MiddleLeft),
     };
 
-    public static void Poll(DeviceState d)
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Keys.ToDictionary(k => k.raylib, k => k.key);
+    private static readonly Dictionary<Key, KeyboardKey> ToRaylib = Keys.ToDictionary(k => k.key, k => k.raylib);
+    private static readonly MouseButton[] RaylibMouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
+    /// <summary>Fills the device state; sticky buttons, where the window has them, add the clicks raylib's state misses.</summary>
+    public static void Poll(DeviceState d, StickyMouseButtons? sticky)
     {
         d.KeysHeld.Clear();
         foreach (var (key, raylib) in Keys)
             if (IsKeyDown(raylib)) d.KeysHeld.Add(key);
+        // Raylib queues every key that went down since its last poll, also one already up again: a tap.
+        d.KeysTapped.Clear();
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
+            if (ByRaylib.TryGetValue(k, out var key) && !d.KeysHeld.Contains(key)) d.KeysTapped.Add(key);
+
         d.MousePosition = GetMousePosition();
-        d.MouseButtons[0] = IsMouseButtonDown(MouseButton.Left);
-        d.MouseButtons[1] = IsMouseButtonDown(MouseButton.Right);
-        d.MouseButtons[2] = IsMouseButtonDown(MouseButton.Middle);
+        for (int b = 0; b < RaylibMouseButtons.Length; b++)
+        {
+            bool wasDown = d.MouseButtons[b];
+            d.MouseButtons[b] = IsMouseButtonDown(RaylibMouseButtons[b]);
+            // Sticky also reports the release of a button held over the last poll; only one that was up then is a click.
+            d.MouseClicks[b] = sticky is not null && sticky.DownSinceLastLook(b) && !d.MouseButtons[b] && !wasDown;
+        }
 
         d.GamepadButtons.Clear();
         Array.Clear(d.GamepadAxes);
@@ -53,7 +67,10 @@ internal static class RaylibInput
             if (IsGamepadButtonDown(0, raylib)) d.GamepadButtons.Add(ours);
     }
 
-    private static (Key, KeyboardKey)[] BuildKeys()
+    /// <summary>Whether the key went down since the last poll, held or tapped; call after <see cref="Poll"/>.</summary>
+    public static bool WentDown(DeviceState d, Key key) => d.KeysTapped.Contains(key) || IsKeyPressed(ToRaylib[key]);
+
+    private static (Key key, KeyboardKey raylib)[] BuildKeys()
     {
         var list = new List<(Key, KeyboardKey)>();
         for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));

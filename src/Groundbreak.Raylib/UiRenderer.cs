@@ -81,9 +81,9 @@ internal sealed class UiRenderer(GpuResources gpu, FontLibrary fonts)
     private void DrawText(Text text, UIView v, GameColor color)
     {
         if (string.IsNullOrEmpty(text.Value)) return;
-        var font = text.Bold ? fonts.Bold : fonts.Regular;
         float size = text.FontSize * v.PixelsPerUnit;
         if (size < 1f) return;
+        var font = fonts.For(text.Bold, size);
         var lines = Lines(font, text.Value, size, text.Wrap ? v.Rect.Width : float.MaxValue);
         float lineHeight = size * 1.2f;
         float block = lineHeight * lines.Count;

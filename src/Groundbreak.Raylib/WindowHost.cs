@@ -25,6 +25,7 @@ public sealed class WindowHost : IHost
     private Engine? engine;
     private Screen? screen;
     private InputService? input;
+    private StickyMouseButtons? sticky;
     private ScreenCapture? capture;
     private GpuResources? gpu;
     private FontLibrary? fonts;
@@ -53,6 +54,7 @@ public sealed class WindowHost : IHost
         open = true;
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
+        FitToMonitor(engine);
         if (options.Fullscreen) ToggleBorderlessWindowed();
 
         screen = new Screen(GetScreenWidth(), GetScreenHeight());
@@ -60,6 +62,7 @@ public sealed class WindowHost : IHost
         PresentationServices.Install(engine, screen, audio);
         input = engine.Service<InputService>();
         notices = engine.Service<Notices>();
+        sticky = StickyMouseButtons.TryOpen(engine.Log);
         capture = new ScreenCapture();
         engine.SetService(capture);
         gpu = new GpuResources();
@@ -87,14 +90,26 @@ public sealed class WindowHost : IHost
         }
     }
 
+    /// <summary>A window asked larger than its monitor shrinks to fit it, centred on it.</summary>
+    private void FitToMonitor(Engine engine)
+    {
+        int monitor = GetCurrentMonitor();
+        var (width, height) = WindowFit.Fit(options.Width, options.Height, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        if (width == GetScreenWidth() && height == GetScreenHeight()) return;
+        engine.Log.Write($"The window of {options.Width}x{options.Height} does not fit the screen: it opens at {width}x{height}");
+        SetWindowSize(width, height);
+        var at = GetMonitorPosition(monitor);
+        SetWindowPosition((int)at.X + (GetMonitorWidth(monitor) - width) / 2, (int)at.Y + (GetMonitorHeight(monitor) - height) / 2);
+    }
+
     public bool BeginFrame(out float deltaSeconds)
     {
         deltaSeconds = GetFrameTime();
         if (!open || WindowShouldClose()) return false;
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-        if (IsKeyPressed(KeyboardKey.F12) && options.ScreenshotFolder is { } folder) capture!.Request(ScreenshotPath(folder));
+        RaylibInput.Poll(input!.Device, sticky);
+        if (RaylibInput.WentDown(input.Device, InputBindings.FullScreenKey)) ToggleBorderlessWindowed();
+        if (RaylibInput.WentDown(input.Device, InputBindings.ScreenshotKey) && options.ScreenshotFolder is { } folder) capture!.Request(ScreenshotPath(folder));
         screen!.Resize(GetScreenWidth(), GetScreenHeight());
-        RaylibInput.Poll(input!.Device);
         return true;
     }
 

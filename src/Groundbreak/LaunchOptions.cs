@@ -17,7 +17,7 @@ public sealed record LaunchOptions
           --profile DIR      keep the saves, the log and the screenshots in DIR, not the data folder
           --script FILE      play an input script (headless or in the window)
           --max-seconds S    stop after S simulated seconds (headless default: 900)
-          --size WxH         the window's size in pixels (default 1280x720, at least 640x360)
+          --size WxH         the window's size in pixels (default 1280x720, at least 640x360, at most the screen)
           --fullscreen       open the window full screen (F11 switches at any time)
           --help             show this help
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
@@ -63,6 +64,7 @@ public sealed class WindowFixture : IDisposable
         var hum = cam.AddComponent<Groundbreak.Platform.Audio.AudioSource>();
         (hum.Clip, hum.Loop, hum.Volume) = (e.Service<Groundbreak.Platform.Audio.SoundBank>().EngineHum, true, 0.2f);
         hum.Play();
+        cam.AddComponent<PressLog>();
         var sun = e.CreateObject("Sun");
         sun.AddComponent<DirectionalLight>();
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);
@@ -95,12 +97,35 @@ public sealed class WindowFixture : IDisposable
         text.AddComponent<UIRect>().Stretch();
         var t = text.AddComponent<Text>();
         (t.Value, t.FontSize, t.Bold, t.Color) = (Title, 100, true, GameColor.White);
+
+        // Small print of thin strokes, 10 units high: under 7 pixels at 1280 x 720.
+        var strip = e.CreateObject("SmallPanel", canvas.Transform);
+        strip.AddComponent<UIRect>().Place(Anchor.BottomLeft, new Vector2(600, 60), new Vector2(30, 30));
+        strip.AddComponent<Image>().Color = new GameColor(0.08f, 0.08f, 0.1f);
+        var small = e.CreateObject("SmallText", strip.Transform);
+        small.AddComponent<UIRect>().Stretch();
+        var st = small.AddComponent<Text>();
+        (st.Value, st.FontSize, st.Color) = (SmallPrint, SmallPrintSize, GameColor.White);
     }
+
+    public const string SmallPrint = "I I I I I I I I I I I I";
+    public const float SmallPrintSize = 10f;
 
     public void Dispose()
     {
         Host?.Dispose();
         if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+    }
+}
+
+/// <summary>Logs the presses the game sees, for a test to wait on.</summary>
+internal sealed class PressLog : Component
+{
+    protected override void Update()
+    {
+        var input = Engine.Service<InputService>();
+        if (input.GetMouseButtonDown(0)) Engine.Log.Write("Mouse pressed");
+        if (input.GetKeyDown(Key.Alpha7)) Engine.Log.Write("Key 7 pressed");
     }
 }
 
@@ -185,5 +210,38 @@ public class WindowTests(WindowFixture window) : IClassFixture<WindowFixture>
         window.Play("wait 0.5");
         Assert.Equal(2, uploaded); // one plane, one box shared by the boxes and the sign
         Assert.Equal(uploaded, window.Host.UploadedMeshes);
+    }
+
+    [WindowFact]
+    public void A_click_and_a_key_tap_quicker_than_a_frame_reach_the_game()
+    {
+        // xdotool presses and lets go at once, so both fall between two frames, as a touchpad tap does.
+        var taps = new ProcessStartInfo("bash", ["-c", "sleep 0.5; xdotool mousemove 640 360; sleep 0.2; xdotool click 1 key 7"]);
+        using var xdotool = Process.Start(taps)!;
+        var result = window.Play("wait-log \"Mouse pressed\" 10\nwait-log \"Key 7 pressed\" 5");
+        xdotool.WaitForExit();
+        Assert.True(result.ExitCode == 0, string.Join("\n", result.Problems));
+    }
+
+    [WindowFact]
+    public void Small_print_keeps_every_stroke()
+    {
+        var png = Shot("small.png");
+        // The strip is 600 x 60 units, 30 from the bottom-left corner: x 20..420, y 660..700 at 1280 x 720.
+        int strokes = 0;
+        for (int y = 662; y < 698; y++)
+        {
+            int runs = 0;
+            bool ink = false;
+            for (int x = 22; x < 418; x++)
+            {
+                var (r, g, b) = png[x, y];
+                bool now = Math.Min(r, Math.Min(g, b)) > 70;
+                if (now && !ink) runs++;
+                ink = now;
+            }
+            strokes = Math.Max(strokes, runs);
+        }
+        Assert.Equal(WindowFixture.SmallPrint.Count(c => c == 'I'), strokes);
     }
 }

@@ -1,22 +1,89 @@
 namespace Groundbreak.Platform.Input;
 
+/// <summary>One line of the controls help: what it does, its keys or mouse, and its gamepad control ("-" for none).</summary>
+public readonly record struct ControlLine(string Action, string Keyboard, string Gamepad);
+
 /// <summary>
-/// The default controls in words, one line per action, for the in-game help; the README lists the
-/// same lines. They describe <see cref="InputBindings"/>.
+/// The platform's controls in words, written from <see cref="InputBindings"/> so the help can never
+/// name another key than the one that works. A game puts its own lines between these.
 /// </summary>
 public static class ControlsHelp
 {
-    public static readonly IReadOnlyList<(string action, string keyboard, string gamepad)> Lines = new[]
+    public const string None = "-";
+
+    /// <summary>Driving, the arm's two sticks and the free look.</summary>
+    public static IReadOnlyList<ControlLine> Machines { get; } =
+    [
+        new("Drive forward / reverse", KeyNames.Display(InputBindings.ThrottleKeys.positive, InputBindings.ThrottleKeys.negative),
+            Pair(Name(InputBindings.ThrottleTriggers.positive), Name(InputBindings.ThrottleTriggers.negative))),
+        new("Steer left / right", KeyNames.Display(InputBindings.SteeringKeys.negative, InputBindings.SteeringKeys.positive),
+            Pair(Name(InputBindings.SteeringButtons.negative), Name(InputBindings.SteeringButtons.positive))),
+        new("Brake", KeyNames.Display(InputBindings.BrakeKey), Name(InputBindings.BrakeButton)),
+        new("Slew and boom (left on-screen stick)", StickKeys(StickRole.Left), StickName(StickRole.Left)),
+        new("Arm and tool (right on-screen stick)", StickKeys(StickRole.Right), StickName(StickRole.Right)),
+        new("Look around (free-look camera)", $"{MouseButtonName(InputBindings.LookMouseButton)}-drag the mouse",
+            $"hold {Name(InputBindings.LookModifier)} and move the {StickName(InputBindings.LookStick)}"),
+    ];
+
+    /// <summary>What the mouse and the shortcut keys do to the buttons on screen.</summary>
+    public static ControlLine Buttons { get; } = new("Press an on-screen button", "click it (or its shortcut key)", None);
+
+    /// <summary>The window's own keys.</summary>
+    public static IReadOnlyList<ControlLine> Window { get; } =
+    [
+        new("Full screen on / off", KeyNames.Display(InputBindings.FullScreenKey), None),
+        new("Save a screenshot", KeyNames.Display(InputBindings.ScreenshotKey), None),
+    ];
+
+    /// <summary>Two names as one, sharing a word they have in common: "right / left trigger", "d-pad left / right".</summary>
+    public static string Pair(string first, string second)
     {
-        ("Drive forward / reverse", "W / S", "right / left trigger"),
-        ("Steer left / right", "A / D", "d-pad left / right"),
-        ("Brake", "Space", "A (bottom face button)"),
-        ("Slew and boom (left on-screen stick)", "arrow keys", "left stick"),
-        ("Arm and tool (right on-screen stick)", "I / K and J / L", "right stick"),
-        ("Look around (free-look camera)", "drag with the right mouse button", "hold LB and move the right stick"),
-        ("Press an on-screen button", "click it (or its shortcut key)", "-"),
-        ("Game speed: stop, 5 %, 30 %, normal", "7, 8, 9, 0", "-"),
-        ("Full screen on / off", "F11", "-"),
-        ("Save a screenshot", "F12", "-"),
+        var (a, b) = (first.Split(' '), second.Split(' '));
+        if (a.Length == 2 && b.Length == 2 && a[1] == b[1]) return $"{a[0]} / {b[0]} {a[1]}";
+        if (a.Length == 2 && b.Length == 2 && a[0] == b[0]) return $"{a[0]} {a[1]} / {b[1]}";
+        return $"{first} / {second}";
+    }
+
+    public static string Name(GamepadButton button) => button switch
+    {
+        GamepadButton.South => "A (bottom face button)",
+        GamepadButton.East => "B (right face button)",
+        GamepadButton.West => "X (left face button)",
+        GamepadButton.North => "Y (top face button)",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.DPadLeft => "d-pad left",
+        GamepadButton.DPadRight => "d-pad right",
+        GamepadButton.DPadUp => "d-pad up",
+        GamepadButton.DPadDown => "d-pad down",
+        GamepadButton.Start => "Start",
+        GamepadButton.Back => "Back",
+        _ => button.ToString(),
     };
+
+    public static string Name(GamepadAxis axis) => axis switch
+    {
+        GamepadAxis.LeftX or GamepadAxis.LeftY => "left stick",
+        GamepadAxis.RightX or GamepadAxis.RightY => "right stick",
+        GamepadAxis.LeftTrigger => "left trigger",
+        GamepadAxis.RightTrigger => "right trigger",
+        _ => axis.ToString(),
+    };
+
+    private static string MouseButtonName(int button) => button switch { 0 => "left", 1 => "right", _ => "middle" };
+
+    private static string StickName(StickRole role)
+    {
+        var (h, v) = (Name(InputBindings.HorizontalStick(role)), Name(InputBindings.VerticalStick(role)));
+        return h == v ? h : $"{h} and {v}";
+    }
+
+    /// <summary>A stick's keys, up and down first: "I / K and J / L"; the four arrows together are the arrow keys.</summary>
+    private static string StickKeys(StickRole role)
+    {
+        var (h, v) = (InputBindings.HorizontalKeys(role), InputBindings.VerticalKeys(role));
+        var keys = new HashSet<Key> { h.negative, h.positive, v.negative, v.positive };
+        if (keys.SetEquals([Key.Left, Key.Right, Key.Up, Key.Down])) return "arrow keys";
+        return $"{KeyNames.Display(v.positive, v.negative)} and {KeyNames.Display(h.negative, h.positive)}";
+    }
 }

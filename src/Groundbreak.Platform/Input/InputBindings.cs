@@ -17,14 +17,24 @@ public static class InputBindings
     public static readonly (Key negative, Key positive) ThrottleKeys = (Key.S, Key.W);
     public static readonly (Key negative, Key positive) SteeringKeys = (Key.A, Key.D);
     public const Key BrakeKey = Key.Space;
+    public static readonly (GamepadAxis negative, GamepadAxis positive) ThrottleTriggers = (GamepadAxis.LeftTrigger, GamepadAxis.RightTrigger);
+    public static readonly (GamepadButton negative, GamepadButton positive) SteeringButtons = (GamepadButton.DPadLeft, GamepadButton.DPadRight);
+    public const GamepadButton BrakeButton = GamepadButton.South;
 
     public static (Key negative, Key positive) HorizontalKeys(StickRole role) => role == StickRole.Left ? (Key.Left, Key.Right) : (Key.J, Key.L);
     public static (Key negative, Key positive) VerticalKeys(StickRole role) => role == StickRole.Left ? (Key.Down, Key.Up) : (Key.K, Key.I);
     public static GamepadAxis HorizontalStick(StickRole role) => role == StickRole.Left ? GamepadAxis.LeftX : GamepadAxis.RightX;
     public static GamepadAxis VerticalStick(StickRole role) => role == StickRole.Left ? GamepadAxis.LeftY : GamepadAxis.RightY;
 
+    /// <summary>The window's own keys.</summary>
+    public const Key FullScreenKey = Key.F11, ScreenshotKey = Key.F12;
+
     /// <summary>Held with the right stick, it turns the view instead of the arm.</summary>
     public const GamepadButton LookModifier = GamepadButton.LeftShoulder;
+    /// <summary>The gamepad stick that turns the view while <see cref="LookModifier"/> is held.</summary>
+    public const StickRole LookStick = StickRole.Right;
+    /// <summary>The mouse button that turns the view while it drags (left 0, right 1, middle 2).</summary>
+    public const int LookMouseButton = 1;
 
     /// <summary>A raw stick value with its dead zone removed and its last few percent counted as full.</summary>
     public static float ShapeStick(float raw)

@@ -15,6 +15,7 @@ public sealed class InputService : IEngineSystem
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
     private readonly List<Key> pendingTaps = new();
+    private readonly List<Key> taps = new();
     private readonly SortedDictionary<int, Pointer> pointers = new();
     private readonly List<(int id, Vector2 position, bool down)> pendingPointerEvents = new();
     private readonly Dictionary<string, float> scriptHolds = new(StringComparer.Ordinal);
@@ -23,6 +24,7 @@ public sealed class InputService : IEngineSystem
     private readonly bool[] mouseHeld = new bool[3];
     private readonly bool[] mousePressed = new bool[3];
     private readonly bool[] mouseReleased = new bool[3];
+    private readonly int[] pendingClicks = new int[3];
     private int nextScriptPointer = 1;
     private Vector2 lastMouse;
 
@@ -65,12 +67,12 @@ public sealed class InputService : IEngineSystem
         best = Strongest(best, name switch
         {
             InputAxes.Throttle => Strongest(KeyPair(InputBindings.ThrottleKeys),
-                Device.GamepadAxes[(int)GamepadAxis.RightTrigger] - Device.GamepadAxes[(int)GamepadAxis.LeftTrigger]),
+                Device.GamepadAxes[(int)InputBindings.ThrottleTriggers.positive] - Device.GamepadAxes[(int)InputBindings.ThrottleTriggers.negative]),
             InputAxes.Steering => Strongest(KeyPair(InputBindings.SteeringKeys),
-                Pad(GamepadButton.DPadRight) - Pad(GamepadButton.DPadLeft)),
-            InputAxes.Brake => Strongest(held.Contains(InputBindings.BrakeKey) ? 1f : 0f, Pad(GamepadButton.South)),
-            InputAxes.LookHorizontal => LookStick(GamepadAxis.RightX),
-            InputAxes.LookVertical => LookStick(GamepadAxis.RightY),
+                Pad(InputBindings.SteeringButtons.positive) - Pad(InputBindings.SteeringButtons.negative)),
+            InputAxes.Brake => Strongest(held.Contains(InputBindings.BrakeKey) ? 1f : 0f, Pad(InputBindings.BrakeButton)),
+            InputAxes.LookHorizontal => LookStick(InputBindings.HorizontalStick(InputBindings.LookStick)),
+            InputAxes.LookVertical => LookStick(InputBindings.VerticalStick(InputBindings.LookStick)),
             _ => 0f,
         });
         return Math.Clamp(best, -1f, 1f);
@@ -79,7 +81,7 @@ public sealed class InputService : IEngineSystem
     /// <summary>Degrees to turn the view this frame: mouse drag with the right button, plus the look axes at the given speed.</summary>
     public Vector2 LookDelta(float degreesPerSecond, float deltaTime)
     {
-        var mouse = mouseHeld[1] ? new Vector2(MouseDelta.X, -MouseDelta.Y) * InputBindings.MouseLookDegreesPerPixel : Vector2.Zero;
+        var mouse = mouseHeld[InputBindings.LookMouseButton] ? new Vector2(MouseDelta.X, -MouseDelta.Y) * InputBindings.MouseLookDegreesPerPixel : Vector2.Zero;
         return mouse + new Vector2(GetAxis(InputAxes.LookHorizontal), GetAxis(InputAxes.LookVertical)) * degreesPerSecond * deltaTime;
     }
 
@@ -136,24 +138,36 @@ public sealed class InputService : IEngineSystem
         pressed.Clear();
         released.Clear();
         var now = new HashSet<Key>(Device.KeysHeld);
-        foreach (var k in pendingTaps) now.Add(k);
+        taps.Clear();
+        taps.AddRange(pendingTaps);
+        taps.AddRange(Device.KeysTapped);
+        pendingTaps.Clear();
+        // A tap, scripted or quicker than a frame, is held for this one frame: the next poll no longer
+        // sees it, which releases it. One on a key the game still sees down waits a frame, so it is
+        // released first and then pressed anew instead of vanishing into the earlier press.
+        foreach (var k in taps)
+            if (Device.KeysHeld.Contains(k)) continue;
+            else if (held.Contains(k) || !now.Add(k)) pendingTaps.Add(k);
         foreach (var k in now) if (!held.Contains(k)) pressed.Add(k);
         foreach (var k in held) if (!now.Contains(k)) released.Add(k);
-        // A scripted press lasts this one frame: the next poll no longer sees it, which releases it.
-        pendingTaps.Clear();
         held.Clear();
         held.UnionWith(now);
 
         for (int b = 0; b < 3; b++)
         {
-            bool down = Device.MouseButtons[b];
+            // A click between two polls is held for this frame, like a tap; one that comes while the
+            // button is still held from the last waits a frame.
+            int clicks = pendingClicks[b] + (Device.MouseClicks[b] ? 1 : 0);
+            bool click = clicks > 0 && !mouseHeld[b] && !Device.MouseButtons[b];
+            pendingClicks[b] = Device.MouseButtons[b] ? 0 : clicks - (click ? 1 : 0);
+            bool down = Device.MouseButtons[b] || click;
             mousePressed[b] = down && !mouseHeld[b];
             mouseReleased[b] = !down && mouseHeld[b];
             mouseHeld[b] = down;
         }
         MouseDelta = Device.MousePosition - lastMouse;
         lastMouse = Device.MousePosition;
-        UpdatePointer(pointers[0], Device.MousePosition, Device.MouseButtons[0]);
+        UpdatePointer(pointers[0], Device.MousePosition, mouseHeld[0]);
 
         foreach (var id in pointers.Keys.Where(id => id > 0 && !pointers[id].IsDown).ToList()) pointers.Remove(id);
         foreach (var p in pointers.Values.Where(p => p.Id > 0)) UpdatePointer(p, p.Position, true);
@@ -183,7 +197,7 @@ public sealed class InputService : IEngineSystem
     {
         if (role == StickRole.Touch) return 0f;
         var keys = horizontal ? InputBindings.HorizontalKeys(role) : InputBindings.VerticalKeys(role);
-        float stick = role == StickRole.Right && Pad(InputBindings.LookModifier) > 0f
+        float stick = role == InputBindings.LookStick && Pad(InputBindings.LookModifier) > 0f
             ? 0f
             : InputBindings.ShapeStick(Device.GamepadAxes[(int)(horizontal ? InputBindings.HorizontalStick(role) : InputBindings.VerticalStick(role))]);
         return Strongest(KeyPair(keys), stick);

@@ -14,6 +14,16 @@ public enum Key
 
 public static class KeyNames
 {
+    /// <summary>A key as the player reads it on the keyboard and in the help: "7", "E", "Escape", "F11".</summary>
+    public static string Display(Key key) => key switch
+    {
+        >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
+        _ => key.ToString(),
+    };
+
+    /// <summary>Several keys as one text: "W / S".</summary>
+    public static string Display(params Key[] keys) => string.Join(" / ", keys.Select(Display));
+
     /// <summary>Reads a key as scripts write it: "Escape", "7", "w", "Space", "F12".</summary>
     public static bool TryParse(string text, out Key key)
     {

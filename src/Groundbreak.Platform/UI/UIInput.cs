@@ -17,6 +17,7 @@ public sealed class UIInput : IEngineSystem
     private readonly Screen screen;
     private readonly Dictionary<int, Component> captured = new();
     private readonly Dictionary<Button, Key> keyPressed = new();
+    private readonly List<OnScreenStick> shownSticks = new();
 
     public UIInput(Engine engine, InputService input, Screen screen)
     {
@@ -56,19 +57,26 @@ public sealed class UIInput : IEngineSystem
         }
 
         var sticks = new List<(StickRole, string?, string?, Vector2)>();
+        shownSticks.Clear();
         foreach (var v in views)
             if (v.Alpha > 0f && v.Object.GetComponent<OnScreenStick>() is { Enabled: true } s)
             {
                 if (!captured.ContainsValue(s)) s.Value = Vector2.Zero;
                 sticks.Add((s.Role, s.HorizontalAxis, s.VerticalAxis, s.Value));
-                if (s.Transform.ChildCount > 0)
-                {
-                    var knob = s.Transform.GetChild(0);
-                    knob.LocalPosition = new Vector3(s.Value * s.Radius, knob.LocalPosition.Z);
-                }
+                shownSticks.Add(s);
             }
         input.SetSticks(sticks);
+        // The knob shows what its axes read, whichever finger, key, gamepad or script moves them.
+        foreach (var s in shownSticks)
+            if (s.Transform.ChildCount > 0)
+            {
+                var knob = s.Transform.GetChild(0);
+                var reading = new Vector2(Reading(s.HorizontalAxis), Reading(s.VerticalAxis));
+                knob.LocalPosition = new Vector3(reading * s.Radius, knob.LocalPosition.Z);
+            }
     }
+
+    private float Reading(string? axis) => axis is null ? 0f : input.GetAxis(axis);
 
     /// <summary>The control a touch at this point acts on: the nearest button or stick at or above the element hit.</summary>
     public static Component? ControlAt(IReadOnlyList<UIView> views, Vector2 point)

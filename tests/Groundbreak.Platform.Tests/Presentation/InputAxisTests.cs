@@ -103,6 +103,26 @@ public class InputAxisTests
         Assert.Equal(0f, w.Input.GetAxis("ExcvatorHor"));
     }
 
+    [Theory]
+    [InlineData("key Right", "Left", 100f, 0f)]
+    [InlineData("key K", "Right", 0f, -100f)]
+    [InlineData("pad LeftY", "Left", 0f, 100f)]
+    [InlineData("pad RightX", "Right", 100f, 0f)]
+    [InlineData("hold ArmHandHor", "Right", -50f, 0f)]
+    [InlineData("none", "Left", 0f, 0f)]
+    public void The_knob_shows_how_far_keys_the_gamepad_or_a_script_push_the_stick(string source, string stick, float x, float y)
+    {
+        var w = new UiWorld();
+        var (left, right) = Panel(w);
+        var (kind, name) = (source.Split(' ')[0], source.Split(' ')[^1]);
+        if (kind == "key") w.Input.Device.KeysHeld.Add(Enum.Parse<Key>(name));
+        if (kind == "pad") w.Input.Device.GamepadAxes[(int)Enum.Parse<GamepadAxis>(name)] = 1f;
+        if (kind == "hold") w.Input.HoldAxis(name, -0.5f);
+        w.World.Step();
+        var knob = (stick == "Left" ? left : right).Transform.GetChild(0).LocalPosition;
+        Assert.Equal((x, y), (knob.X, knob.Y));
+    }
+
     [Fact]
     public void A_value_a_script_holds_wins_until_it_is_let_go()
     {

@@ -29,6 +29,47 @@ public sealed class MenuSceneTests
         }
     }
 
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(3, 7)]
+    [InlineData(9, 10)]
+    public void A_click_on_a_locked_level_says_which_level_to_finish_first(int unlocked, int clicked)
+    {
+        var world = new SceneWorld("MainMenu", level: 1, levelUnlock: unlocked);
+        world.Press(nameof(MainMenuUI.btn_Play));
+        var selection = world.Single<LevelSelection>();
+        var face = UILayout.Build(world.Engine, world.Screen).Single(v => v.Object == selection.levels[clicked - 1].SceneObject);
+        var input = world.Engine.Service<InputService>();
+        int finger = input.InjectPointerDown(face.Rect.Center);
+        world.Step();
+        input.InjectPointerUp(finger);
+        world.Step();
+
+        Assert.True(selection.lockedNotice!.SceneObject.ActiveInHierarchy);
+        Assert.Equal($"Finish level {unlocked} first", selection.lockedNotice.Value);
+        Assert.False(selection.openHint!.ActiveInHierarchy);
+        Assert.Equal(("MainMenu", 1), (world.Engine.Scenes.ActiveScene.Name, world.Store.GetInt("level", 0)));
+
+        // Back and in again, the panel says how sites open once more.
+        world.Press(nameof(LevelSelection.btn_back));
+        world.Press(nameof(MainMenuUI.btn_Play));
+        Assert.False(selection.lockedNotice.SceneObject.ActiveInHierarchy);
+        Assert.True(selection.openHint.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(4, 3)]
+    [InlineData(10, 9)]
+    public void Every_level_below_the_highest_open_one_is_marked_done(int unlocked, int done)
+    {
+        var world = new SceneWorld("MainMenu", levelUnlock: unlocked);
+        world.Press(nameof(MainMenuUI.btn_Play));
+        var marks = world.Single<LevelSelection>().doneMarks;
+        Assert.Equal(10, marks.Length);
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => i < done), marks.Select(m => m.ActiveInHierarchy));
+    }
+
     [Fact]
     public void Choosing_an_open_level_stores_it_and_loads_the_loading_screen()
     {

@@ -38,6 +38,7 @@ public static class GamePlayScreen
         var credits = CreditsScreen.Build(canvas, gm);
         var fade = Overlays.Fade(canvas, "FadeScreen", Overlays.FadeClip, 1.5f, 1f);
         var pleaseWait = Overlays.PleaseWait(canvas);
+        Overlays.Speed(canvas);
         // Last, so it is drawn over every fade and panel of the level and takes every click while up.
         var pause = LevelPanels.Pause(canvas, gm);
 
@@ -45,8 +46,8 @@ public static class GamePlayScreen
         keys.AddComponent<KeyPressPaused>();
         // Escape pauses a level and resumes it from the pause panel; a level binds it for its own screens too.
         var shortcuts = keys.AddComponent<KeyShortcuts>()
-            .When(pause, Key.Escape, gm, nameof(GameManager.btn_resume))
-            .When(hud.Panel, Key.Escape, gm, nameof(GameManager.btn_pause));
+            .When(pause, GameBindings.Pause, gm, nameof(GameManager.btn_resume))
+            .When(hud.Panel, GameBindings.Pause, gm, nameof(GameManager.btn_pause));
 
         var levels = LevelRoots(roots.Add("LevelManager"), played, hud, briefings, gm, shortcuts);
 

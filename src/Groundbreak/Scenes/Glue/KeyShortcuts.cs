@@ -13,6 +13,9 @@ public sealed class KeyShortcuts : Component
 {
     private readonly List<(Key Key, SceneObject WhenShown, NamedHandler Handler)> bindings = new();
 
+    /// <summary>Every key bound here.</summary>
+    public IEnumerable<Key> Keys => bindings.Select(b => b.Key).Distinct();
+
     public KeyShortcuts When(SceneObject whenShown, Key key, Component target, string handler, object? argument = null)
     {
         bindings.Add((key, whenShown, new NamedHandler(target, handler, argument)));
@@ -22,7 +25,7 @@ public sealed class KeyShortcuts : Component
     protected override void Update()
     {
         if (Engine.GetService<InputService>() is not { } input) return;
-        foreach (var key in bindings.Select(b => b.Key).Distinct().Where(input.GetKeyDown).ToList())
+        foreach (var key in Keys.Where(input.GetKeyDown).ToList())
         {
             var binding = bindings.FirstOrDefault(b => b.Key == key && b.WhenShown.ActiveInHierarchy);
             binding.Handler?.Invoke();

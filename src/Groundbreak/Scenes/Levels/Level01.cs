@@ -59,7 +59,7 @@ public static class Level01
         story.allControls = level.GamePlayPanel;
         story.skipPannel = Level01Ui.SkipPanel(level.Briefings, story);
         // The gameplay panel, which Escape pauses from elsewhere, is hidden while the story runs.
-        level.Keys.When(story.skipPannel, Key.Escape, level.GameManager, nameof(GameManager.btn_pause));
+        level.Keys.When(story.skipPannel, GameBindings.Pause, level.GameManager, nameof(GameManager.btn_pause));
         story.audioSource = music;
         story.animMusic = Sounds.StoryMusic;
         story.gameMusic = Sounds.LevelMusic;

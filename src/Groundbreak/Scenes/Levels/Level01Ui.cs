@@ -1,4 +1,5 @@
 using Groundbreak.Construction;
+using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Rendering;
@@ -26,8 +27,8 @@ internal static class Level01Ui
         Ui.Box(panel.Transform, "Bottom bar", UiPlace.At(Anchor.Bottom, 1920f, 96f), Color.Black).SceneObject.RequireComponent<UIRect>().StretchWidth();
         var skip = Ui.Button(panel.Transform, "Skip", UiPlace.At(Anchor.TopRight, 290f, 104f, -36f, -120f), "SKIP  >>", ButtonStyle.Neutral)
             .OnClick(story, nameof(HandlingFirstLevel.BtnSkip));
-        skip.Button.Shortcut = Key.Enter;
-        Ui.Label(panel.Transform, "Skip key", UiPlace.At(Anchor.TopRight, 290f, 36f, -36f, -232f), "or press Enter", Theme.SmallSize, Theme.Chalk, shadow: true);
+        skip.Button.Shortcut = GameBindings.SkipStory;
+        Ui.Label(panel.Transform, "Skip key", UiPlace.At(Anchor.TopRight, 290f, 36f, -36f, -232f), "or press " + KeyNames.Display(GameBindings.SkipStory), Theme.SmallSize, Theme.Chalk, shadow: true);
         panel.SetActive(false);
         return panel;
     }
@@ -55,12 +56,12 @@ internal static class Level01Ui
         var root = MachinePanels.Drive(controls, ControlsName);
         var load = Ui.Button(root.Transform, "Load", UiPlace.At(Anchor.BottomRight, 300f, 150f, -370f, 80f), "LOAD", ButtonStyle.Go, Theme.BigButtonSize - 8f)
             .OnClick(bucket, nameof(BulldozerBucket.btnLoad));
-        load.Button.Shortcut = Key.E;
+        load.Button.Shortcut = GameBindings.Load;
         var unload = Ui.Button(root.Transform, "Unload", UiPlace.At(Anchor.BottomRight, 300f, 150f, -50f, 80f), "UNLOAD", ButtonStyle.Primary, Theme.BigButtonSize - 8f)
             .OnClick(bucket, nameof(BulldozerBucket.btnUnload));
-        unload.Button.Shortcut = Key.Q;
-        Ui.Label(root.Transform, "Load key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -370f, 36f), "key E", Theme.SmallSize, Theme.Yellow, shadow: true);
-        Ui.Label(root.Transform, "Unload key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -50f, 36f), "key Q", Theme.SmallSize, Theme.Yellow, shadow: true);
+        unload.Button.Shortcut = GameBindings.Unload;
+        Ui.Label(root.Transform, "Load key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -370f, 36f), "key " + KeyNames.Display(GameBindings.Load), Theme.SmallSize, Theme.Yellow, shadow: true);
+        Ui.Label(root.Transform, "Unload key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -50f, 36f), "key " + KeyNames.Display(GameBindings.Unload), Theme.SmallSize, Theme.Yellow, shadow: true);
         (bucket.loadButton, bucket.unloadButton) = (load.Button, unload.Button);
 
         var task = Ui.Box(root.Transform, "Task", UiPlace.At(Anchor.Top, 1100f, 76f, 0f, -160f), Theme.Panel.WithAlpha(0.85f), 18f).Transform;

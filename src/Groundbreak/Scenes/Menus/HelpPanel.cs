@@ -12,7 +12,8 @@ public static class HelpPanel
     private const float Width = 1800f, Height = 880f;
     private const float ControlsWidth = 940f, MachinesWidth = 740f;
     private const float KeysWidth = 330f;
-    private const float RowHeight = 60f, MachineRowHeight = 52f;
+    // A control with a gamepad line below it takes a taller row.
+    private const float RowHeight = 44f, GamepadRowHeight = 60f, MachineRowHeight = 52f;
 
     private static readonly (string Machine, string Job)[] Machines =
     {
@@ -36,14 +37,15 @@ public static class HelpPanel
 
         var controls = Ui.Element(card.Content, "Controls", UiPlace.At(Anchor.TopLeft, ControlsWidth, Height)).Transform;
         float y = Heading(controls, "CONTROLS  -  keyboard and mouse, or gamepad", ControlsWidth);
-        foreach (var (action, keyboard, gamepad) in ControlsHelp.Lines)
+        foreach (var (action, keyboard, gamepad) in GameControls.Lines)
         {
             Ui.Label(controls, action + " keys", UiPlace.At(Anchor.TopLeft, KeysWidth, RowHeight, 0f, y - 3f), keyboard, 23f, Theme.Yellow, bold: true, TextAlignment.TopLeft);
             var rest = ControlsWidth - KeysWidth - 20f;
             Ui.Label(controls, action, UiPlace.At(Anchor.TopLeft, rest, 34f, KeysWidth + 20f, y), action, 25f, Theme.Chalk, alignment: TextAlignment.Left);
-            if (gamepad != "-")
+            bool pad = gamepad != ControlsHelp.None;
+            if (pad)
                 Ui.Label(controls, action + " gamepad", UiPlace.At(Anchor.TopLeft, rest, 26f, KeysWidth + 20f, y - 32f), "Gamepad: " + gamepad, 20f, Theme.Muted, alignment: TextAlignment.Left);
-            y -= RowHeight;
+            y -= pad ? GamepadRowHeight : RowHeight;
         }
 
         var machines = Ui.Element(card.Content, "Machines", UiPlace.At(Anchor.TopRight, MachinesWidth, Height)).Transform;

@@ -36,7 +36,7 @@ public static class MainMenuScreen
         Skyline(canvas);
 
         var mainPanel = MainPanel(canvas, menu);
-        var levelPanel = LevelPanel.Build(canvas, levelSelection, out var levelButtons);
+        var levelPanel = LevelPanel.Build(canvas, levelSelection);
         var help = HelpPanel.Build(canvas, menu);
         var exit = ExitPanel(canvas, menu);
 
@@ -49,13 +49,12 @@ public static class MainMenuScreen
         levelSelection.BtnClickClip = Sounds.Click;
         levelSelection.mainMenu = mainPanel;
         levelSelection.levelSelection = levelPanel;
-        levelSelection.levels = levelButtons;
 
         // Escape steps back: out of the exit question, the help or the level list; on the main panel it asks to exit.
-        keys.When(exit, Key.Escape, menu, nameof(MainMenuUI.btn_Exit_No))
-            .When(help, Key.Escape, menu, nameof(MainMenuUI.btn_help_Back))
-            .When(levelPanel, Key.Escape, levelSelection, nameof(LevelSelection.btn_back))
-            .When(mainPanel, Key.Escape, menu, nameof(MainMenuUI.btn_Exit));
+        keys.When(exit, GameBindings.Pause, menu, nameof(MainMenuUI.btn_Exit_No))
+            .When(help, GameBindings.Pause, menu, nameof(MainMenuUI.btn_help_Back))
+            .When(levelPanel, GameBindings.Pause, levelSelection, nameof(LevelSelection.btn_back))
+            .When(mainPanel, GameBindings.Pause, menu, nameof(MainMenuUI.btn_Exit));
 
         roots.WakeAll();
     }
@@ -103,7 +102,7 @@ public static class MainMenuScreen
             Ui.Button(p, name, UiPlace.Center(width, 104f, x, -300f), label, style).OnClick(menu, handler);
             x += width + gap;
         }
-        Ui.Label(p, "Hint", UiPlace.At(Anchor.Bottom, 1200f, 50f, 0f, 36f), "Esc goes back  -  7 8 9 0 set the game speed in a level", Theme.SmallSize, Theme.Slate);
+        Ui.Label(p, "Hint", UiPlace.At(Anchor.Bottom, 1200f, 50f, 0f, 36f), $"{KeyNames.Display(GameBindings.Pause)} goes back  -  {string.Join(" ", GameBindings.Speeds.Select(s => KeyNames.Display(s.Key)))} set the game speed in a level", Theme.SmallSize, Theme.Slate);
         return panel;
     }
 

@@ -1,0 +1,24 @@
+using Groundbreak.Flow;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Input;
+using Groundbreak.Platform.UI;
+
+namespace Groundbreak.Scenes.Glue;
+
+/// <summary>Shows the game's speed while it is not normal, and the key that makes it normal again.</summary>
+public sealed class SpeedBadge : Component
+{
+    public SceneObject badge = null!;
+    public Text speed = null!;
+    public Text hint = null!;
+
+    protected override void Start() =>
+        hint.Value = $"press {KeyNames.Display(GameBindings.NormalSpeed)} for normal";
+
+    protected override void LateUpdate()
+    {
+        float now = Engine.Pause.Speed;
+        badge.SetActive(now != 1f);
+        speed.Value = now == 0f ? "GAME STOPPED" : "SPEED " + GameBindings.SpeedText(now);
+    }
+}
