@@ -58,7 +58,10 @@ public static class Level02
 
         var start = Parts.Pivot(root, "Excavator start", new Vector3(DigSpot.X, Excavator.RideHeight, 6f));
         var excavator = Excavator.Build(root, effects);
-        Site.Build(root, Plan, excavator.Root.Transform);
+        // The worker walks over to a spot beside the machine, out of reach of its bucket: walking up
+        // to the machine itself he would stand where the counterweight and the boom swing.
+        var watch = Parts.Pivot(excavator.Root.Transform, "Watch spot", new Vector3(11.5f, -Excavator.RideHeight, -4f));
+        Site.Build(root, Plan, watch.Transform);
         Quarry(root);
         Receiver(root);
         CliffEdge(root, Plan.Size.Y / 2f);
@@ -155,15 +158,29 @@ public static class Level02
         var volume = thrower.AddComponent<BoxCollider>();
         volume.Size = new Vector3(5f, 5f, 7f);
         volume.IsTrigger = true;
+        // Each heap fills a third of the body from the front, standing on its floor, so it grows up
+        // from the floor and stays between the walls.
         float floor = Tipper.BedFloor.Y - 4f;
-        foreach (var (i, z) in new[] { (1, 1.6f), (2, -0.1f), (3, -1.7f) })
+        float third = (Tipper.BedSize.Z - 2f * BedWall) / 3f;
+        for (int i = 1; i <= 3; i++)
         {
-            var heap = Parts.Solid(thrower.Transform, $"Heap {i}", "Tipper heap", () => new Shape()
-                .Sphere(Vector3.Zero, new Vector3(2.2f, 1.4f, 2f), Paint.Sand)
-                .Sphere(new Vector3(0.2f, 0.3f, 0.1f), new Vector3(1.2f, 0.9f, 1.1f), Paint.WetSand), new Vector3(0f, floor + 0.1f, z)).SceneObject;
+            var heap = Parts.Solid(thrower.Transform, $"Heap {i}", "Tipper heap", () => HeapShape(third),
+                new Vector3(0f, floor, (2 - i) * third)).SceneObject;
             heap.Transform.LocalScale = new Vector3(0.1f);
             heap.SetActive(false);
         }
+    }
+
+    /// <summary>How far in from the body's outer size its walls and tailgate reach.</summary>
+    private const float BedWall = 0.06f;
+
+    /// <summary>A heap of sand on the body's floor (y = 0), as long as its share of the body: sunk no deeper than the floor is thick.</summary>
+    private static Shape HeapShape(float length)
+    {
+        float width = Tipper.BedSize.X - 2f * BedWall;
+        return new Shape()
+            .Sphere(new Vector3(0f, 0.6f, 0f), new Vector3(width, 1.4f, length), Paint.Sand)
+            .Sphere(new Vector3(0.15f, 1f, 0.05f), new Vector3(width * 0.48f, 0.8f, length * 0.55f), Paint.WetSand);
     }
 
     /// <summary>Cones and warning boards along the cliff edge past the quarry: the edge itself is open.</summary>
