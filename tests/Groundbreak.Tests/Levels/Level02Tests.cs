@@ -2,6 +2,8 @@ using System.Numerics;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
+using Groundbreak.Scenes.Levels;
+using Groundbreak.Scenes.Sites;
 using Groundbreak.Vehicles.Earthmoving;
 
 namespace Groundbreak.Tests.Levels;
@@ -47,6 +49,34 @@ public sealed class Level02Tests : IDisposable
 
         Assert.True(code == ExitCodes.Success, $"exit {code}: {errors}");
         Assert.Single(output.Split('\n'), l => l.Contains("Game Over Fun"));
+    }
+
+    [Theory]
+    [InlineData(1.5f)] // north-west, toward the cliff end of the barrier
+    [InlineData(3f)]   // west, straight at the road
+    [InlineData(4.5f)] // south-west
+    public void Driving_toward_the_town_ends_against_the_barrier_on_the_quarry_side(float turnLeftSeconds)
+    {
+        // Turn left on the spot, then drive on at full throttle far longer than the road is away.
+        var run = new GamePlayRun(2);
+        var result = run.Play($"""
+            wait-log "level 2" 20
+            wait 4.2
+            click HideBriefening
+            axis Steering -1
+            wait {turnLeftSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}
+            axis Steering 0
+            axis Throttle 1
+            wait 40
+            expect-no-log "Game Over Fun"
+            quit
+            """);
+
+        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        var excavator = run.Engine.FindIncludingInactive("Level2")!.Transform.Find("Excavator")!.Position;
+        // Against the barrier: its hull half as wide as the machine off the barrier's face, upright on the quarry's ground.
+        Assert.InRange(excavator.X, Level02.TownSide + RoadBarrier.Width / 2f, Level02.TownSide + 4f);
+        Assert.InRange(excavator.Y, 0.3f, 0.7f);
     }
 
     private const string AtTheDigSpot = """

@@ -48,7 +48,13 @@ public static class Level02
             new Lot(BuildingKind.Office, new Vector3(36f, 0f, 2f), -90f),
         },
         Turbine: new Vector3(52f, 0f, -42f),
-        WalkerStart: new Vector3(24f, 0f, 10f));
+        WalkerStart: new Vector3(24f, 0f, 10f),
+        // The quarry's side toward the road and the town, from cliff edge to cliff edge; the other
+        // edges are the cliffs themselves.
+        Barriers: new[] { (new Vector3(TownSide, 0f, -60f), new Vector3(TownSide, 0f, 60f)) });
+
+    /// <summary>Where the quarry ends toward the road, whose near edge runs at x = -21.</summary>
+    public const float TownSide = -17f;
 
     public static void Build(LevelContext level)
     {
