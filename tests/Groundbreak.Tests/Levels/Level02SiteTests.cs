@@ -1,5 +1,8 @@
 using System.Numerics;
+using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Physics;
+using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Scenes.Machines;
 using Groundbreak.Tests.Scenes;
@@ -28,6 +31,43 @@ public sealed class Level02SiteTests
             foreach (var child in t.Children)
                 if (Under(child, name) is { } hit) return hit;
             return null;
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    public void The_level_opens_with_the_bucket_the_mound_ahead_and_the_tipper_in_the_clear_part_of_the_screen(int width, int height)
+    {
+        var world = Level2();
+        world.Screen.Resize(width, height);
+        world.Press(nameof(MissionAI.HideBriefening));
+        world.Run(1f);
+        var camera = Camera.Main(world.Engine)!;
+        var views = UILayout.Build(world.Engine, world.Screen);
+        var physics = PhysicsWorld.Of(world.Engine);
+        var bucket = Named(world, "Bucket");
+        var mound = Named(world, "Sand mound 1");
+        var tipper = Named(world, "Tipper");
+        var sights = new (string What, Transform Part, Vector3 At)[]
+        {
+            ("the bucket", bucket, bucket.TransformPoint(new Vector3(-0.05f, -0.6f, 0f))),
+            ("the mound ahead", mound, mound.TransformPoint(new Vector3(0f, 1f, 0f))),
+            ("the tipper", tipper, tipper.TransformPoint(Tipper.BedFloor + new Vector3(0f, Tipper.BedSize.Y, 0f))),
+        };
+
+        foreach (var (what, part, at) in sights)
+        {
+            var p = camera.WorldToScreenPoint(at);
+            var point = new Vector2(p.X, p.Y);
+            Assert.True(p.Z > 0f && new ScreenRect(0, 0, world.Screen.Width, world.Screen.Height).Contains(point), $"{what} is off the screen at {p}");
+            var cover = views.FirstOrDefault(v => v.Alpha > 0.01f && v.Rect.Contains(point) && v.Object.GetComponent<Graphic>() is not null);
+            Assert.True(cover is null, $"{what} at {point} lies under '{cover?.Object.Name}'");
+            // Nothing solid stands between the eye and it; the bucket itself is only a volume.
+            var eye = camera.Transform.Position;
+            Assert.True(physics.Raycast(eye, at - eye, Vector3.Distance(eye, at) + 1f, c => !c.IsTrigger || c.Transform.IsChildOf(part), out var hit), $"no line of sight to {what}");
+            Assert.True(hit.Collider.Transform.IsChildOf(part), $"{what} is hidden behind '{hit.Collider.SceneObject.Name}'");
         }
     }
 

@@ -76,7 +76,9 @@ public static class Level02
         Site.Sky(camera, level.Site.Sky);
         var look = camera.AddComponent<FreeLookCamera>();
         look.Target = excavator.Root.Transform;
-        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (25f, 24f, 15f, 2f);
+        // Behind the machine on the boom's side, a little high: the bucket shows past the cab, and the
+        // mound ahead and the tipper beyond it stand clear of the top bars.
+        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (-30f, 26f, 15f, 2f);
 
         var drive = MachinePanels.Drive(level.Controls, "ExcavatorDriveControls");
         var operate = MachinePanels.Arm(level.Controls, "ExcavatorOperatingControls",
