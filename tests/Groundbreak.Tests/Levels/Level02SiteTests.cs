@@ -108,6 +108,8 @@ public sealed class Level02SiteTests
         var grip = Named(world, "Grip").Position;
         static float Across(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
         float reach = Across(grip, excavator.Position);
+        // The reach the machine is known by, where the hints count sand as in reach, is this one.
+        Assert.InRange(reach, Excavator.FullReach - 0.1f, Excavator.FullReach + 0.1f);
 
         Assert.InRange(walker.Y, -0.05f, 0.05f);
         Assert.True(Across(walker, excavator.Position) > reach + 0.5f,

@@ -2,6 +2,8 @@ using System.Numerics;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
+using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Scenes.Sites;
 using Groundbreak.Vehicles.Earthmoving;
@@ -112,6 +114,102 @@ public sealed class Level02Tests : IDisposable
         };
         var result = run.Play(script);
         return (result, run, mound!, at);
+    }
+
+    public static TheoryData<string, string, string[]> HintedPlays => new()
+    {
+        {
+            "a dig that missed: the bucket curled in the air, then opened and lowered into the sand",
+            """
+            axis ExcvatorVer 1
+            wait 2
+            axis ExcvatorVer 0
+            axis ArmHandHor -1
+            wait 1.3
+            axis ArmHandHor 0
+            wait 0.5
+            axis ArmHandHor 1
+            wait 0.5
+            axis ArmHandHor 0
+            wait 0.5
+            axis ExcvatorVer -1
+            wait 2.5
+            axis ExcvatorVer 0
+            wait 0.5
+            """,
+            [ExcavatorHint.OpenCurled, ExcavatorHint.BoomDown, ExcavatorHint.BoomUp]
+        },
+        {
+            "stopped short of the square: the sand lies beyond the bucket until the arm reaches out",
+            """
+            axis Throttle -1
+            wait 2.4
+            axis Throttle 0
+            wait 1
+            axis ArmHandVer 1
+            wait 2
+            axis ArmHandVer 0
+            wait 0.5
+            axis ArmHandHor -1
+            wait 1
+            axis ArmHandHor 0
+            wait 0.5
+            """,
+            [ExcavatorHint.ReachOut, ExcavatorHint.Curl, ExcavatorHint.BoomUp]
+        },
+        {
+            "tipped out short of the tipper: open as far as it goes over it, curled a little, then tipped",
+            """
+            axis ArmHandHor -1
+            wait 0.5
+            axis ArmHandHor 0
+            wait-active "Sand in bucket" 2
+            axis ExcvatorVer 1
+            wait 2
+            axis ExcvatorVer 0
+            axis ArmHandHor 1
+            wait 1.6
+            axis ArmHandHor 0
+            wait 0.5
+            axis ExcvatorHor 1
+            wait 2.25
+            axis ExcvatorHor 0
+            wait 0.5
+            axis ArmHandHor -1
+            wait 0.2
+            axis ArmHandHor 0
+            wait 0.5
+            axis ArmHandHor 1
+            wait 0.5
+            axis ArmHandHor 0
+            wait-active "Heap 1" 2
+            wait 0.5
+            """,
+            [ExcavatorHint.Curl, ExcavatorHint.BoomUp, ExcavatorHint.SwingRightToTipper, ExcavatorHint.CurlThenTip, ExcavatorHint.Tip,
+                ExcavatorHint.SwingLeftToSand]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(HintedPlays))]
+    public void The_hint_says_what_to_press_next_as_the_bucket_goes_round(string play, string script, string[] hints)
+    {
+        var run = new GamePlayRun(2);
+        var result = run.Play(AtTheDigSpot + script + "\nquit\n");
+
+        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        var shown = run.Log.Where(l => l.Contains("Hint: ")).Select(l => l[(l.IndexOf("Hint: ") + 6)..]).ToList();
+        // Each expected hint shows, in this order, by its first line.
+        int at = 0;
+        foreach (var hint in hints.Select(h => h.Split('\n')[0]))
+        {
+            int found = shown.IndexOf(hint, at);
+            Assert.True(found >= 0, $"{play}: no \"{hint}\" after {at} hints in:\n{string.Join("\n", shown)}");
+            at = found + 1;
+        }
+        // The player reads the last of them, both lines, on the screen.
+        var text = run.Engine.FindIncludingInactive("ExcavatorOperatingControls")!.Transform.Find("Hint/Text")!.SceneObject;
+        Assert.Equal(hints[^1], text.RequireComponent<Text>().Value);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Scenes.GamePlay;
+using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Machines;
 using Groundbreak.Scenes.Machines.Kit;
@@ -68,8 +69,8 @@ public static class Level02
         // to the machine itself he would stand where the counterweight and the boom swing.
         var watch = Parts.Pivot(excavator.Root.Transform, "Watch spot", new Vector3(11.5f, -Excavator.RideHeight, -4f));
         Site.Build(root, Plan, watch.Transform);
-        Quarry(root);
-        Receiver(root);
+        var quarry = Quarry(root);
+        var tipper = Receiver(root);
         CliffEdge(root, Plan.Size.Y / 2f);
 
         var camera = new SceneObject("Excavator camera", root);
@@ -84,8 +85,11 @@ public static class Level02
         var operate = MachinePanels.Arm(level.Controls, "ExcavatorOperatingControls",
             new StickAxes(MachineAxes.ExcavatorBody, MachineAxes.ExcavatorBoom, "SLEW / BOOM", "arrow keys"),
             new StickAxes(MachineAxes.ExcavatorBucket, MachineAxes.ExcavatorArm, "BUCKET / ARM", "J L / I K"),
-            "Boom down into a sand mound, curl the bucket (J) to dig.\nBoom up, swing over the tipper, tip the bucket out (L).");
+            ExcavatorHint.DriveToSand);
         excavator.Control.operatingControls = operate;
+        var hint = operate.Transform.Find("Hint/Text")!.SceneObject.AddComponent<ExcavatorHint>();
+        (hint.excavator, hint.bucket, hint.sand, hint.tipper, hint.reach) =
+            (excavator.Control, excavator.BucketVolume, quarry, tipper.RequireComponent<BoxCollider>(), Excavator.FullReach);
 
         new SceneObject("Relay", root).AddComponent<FreakManager>().excavator = excavator.Control;
         Mission(level, excavator, start.Transform, drive);
@@ -114,8 +118,8 @@ public static class Level02
     private const int ScoopsPerMound = 3;
     private const float ScoopOffset = 0.75f;
 
-    /// <summary>The sand mounds round the dig spot, and a painted square where the excavator should stand.</summary>
-    private static void Quarry(Transform root)
+    /// <summary>The sand mounds round the dig spot, and a painted square where the excavator should stand; returns what holds them.</summary>
+    private static Transform Quarry(Transform root)
     {
         var quarry = new SceneObject("Quarry", root).Transform;
         Parts.Solid(quarry, "Dig spot", "Dig spot marking", () =>
@@ -127,6 +131,7 @@ public static class Level02
         }, DigSpot + new Vector3(0f, 0f, 2f));
         for (int i = 0; i < MoundBearings.Length; i++)
             Mound(quarry, $"Sand mound {i + 1}", Around(MoundBearings[i], Reach), MoundBearings[i]);
+        return quarry;
     }
 
     /// <summary>
@@ -156,12 +161,12 @@ public static class Level02
 
     /// <summary>
     /// The tipper waiting beside the dig spot, and over its body the receiver "Thrower": a trigger
-    /// volume whose first three children are the heaps that grow in as buckets are tipped.
+    /// volume whose first three children are the heaps that grow in as buckets are tipped. Returns the tipper.
     /// </summary>
-    private static void Receiver(Transform root)
+    private static SceneObject Receiver(Transform root)
     {
         var bed = Around(TipperBearing, TipperReach);
-        Tipper.Build(root, "Tipper", bed - new Vector3(0f, 0f, Tipper.BedFloor.Z), 0f);
+        var tipper = Tipper.Build(root, "Tipper", bed - new Vector3(0f, 0f, Tipper.BedFloor.Z), 0f);
         var thrower = Parts.Pivot(root, "Thrower", bed + new Vector3(0f, 4f, 0f));
         var volume = thrower.AddComponent<BoxCollider>();
         volume.Size = new Vector3(5f, 5f, 7f);
@@ -177,6 +182,7 @@ public static class Level02
             heap.Transform.LocalScale = new Vector3(0.1f);
             heap.SetActive(false);
         }
+        return tipper;
     }
 
     /// <summary>How far in from the body's outer size its walls and tailgate reach.</summary>
