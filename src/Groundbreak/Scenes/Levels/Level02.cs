@@ -193,8 +193,8 @@ public static class Level02
     {
         float width = Tipper.BedSize.X - 2f * BedWall;
         return new Shape()
-            .Sphere(new Vector3(0f, 0.6f, 0f), new Vector3(width, 1.4f, length), Paint.Sand)
-            .Sphere(new Vector3(0.15f, 1f, 0.05f), new Vector3(width * 0.48f, 0.8f, length * 0.55f), Paint.WetSand);
+            .Sphere(new Vector3(0f, 0.5f, 0f), new Vector3(width, 1.2f, length), Paint.Sand)
+            .Sphere(new Vector3(0.15f, 0.85f, 0.05f), new Vector3(width * 0.5f, 0.6f, length * 0.55f), Paint.WetSand);
     }
 
     /// <summary>Cones and warning boards along the cliff edge past the quarry: the edge itself is open.</summary>
