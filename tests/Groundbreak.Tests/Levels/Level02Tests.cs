@@ -70,15 +70,21 @@ public sealed class Level02Tests : IDisposable
             axis Steering 0
             axis Throttle 1
             wait 40
+            axis Throttle 0
+            axis ArmHandVer 1
+            wait 3
+            axis ArmHandVer 0
             expect-no-log "Game Over Fun"
             quit
             """);
 
         Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
-        var excavator = run.Engine.FindIncludingInactive("Level2")!.Transform.Find("Excavator")!.Position;
+        var machine = run.Engine.FindIncludingInactive("Level2")!.Transform.Find("Excavator")!;
         // Against the barrier: its hull half as wide as the machine off the barrier's face, upright on the quarry's ground.
-        Assert.InRange(excavator.X, Level02.TownSide + RoadBarrier.Width / 2f, Level02.TownSide + 4f);
-        Assert.InRange(excavator.Y, 0.3f, 0.7f);
+        Assert.InRange(machine.Position.X, Level02.TownSide + RoadBarrier.Width / 2f, Level02.TownSide + 4f);
+        Assert.InRange(machine.Position.Y, 0.3f, 0.7f);
+        // And its bucket, the arm reached right out over the barrier, stays clear of the road and its cars.
+        Assert.True(machine.Find("Upper body/Boom mount/Boom/Arm/Bucket")!.Position.X > Level02.RoadEast + Road.Width / 2f);
     }
 
     private const string AtTheDigSpot = """

@@ -39,7 +39,7 @@ public static class Level02
     private static readonly SitePlan Plan = new(
         Size: new Vector2(140f, 120f),
         Ground: Color.FromHex("#B59A72"),
-        RoadCorners: new[] { new Vector3(-62f, 0f, -52f), new Vector3(-62f, 0f, 52f), new Vector3(-24f, 0f, 52f), new Vector3(-24f, 0f, -52f) },
+        RoadCorners: new[] { new Vector3(-62f, 0f, -52f), new Vector3(-62f, 0f, 52f), new Vector3(RoadEast, 0f, 52f), new Vector3(RoadEast, 0f, -52f) },
         Cars: 4,
         Lots: new[]
         {
@@ -54,8 +54,14 @@ public static class Level02
         // edges are the cliffs themselves.
         Barriers: new[] { (new Vector3(TownSide, 0f, -60f), new Vector3(TownSide, 0f, 60f)) });
 
-    /// <summary>Where the quarry ends toward the road, whose near edge runs at x = -21.</summary>
-    public const float TownSide = -17f;
+    /// <summary>The middle of the road along the quarry's town side.</summary>
+    public const float RoadEast = -24f;
+
+    /// <summary>
+    /// Where the quarry ends toward the road: 7 m short of it, so the excavator stopped against the
+    /// barrier keeps its bucket off the road even with the arm reached right out.
+    /// </summary>
+    public const float TownSide = -14f;
 
     public static void Build(LevelContext level)
     {
