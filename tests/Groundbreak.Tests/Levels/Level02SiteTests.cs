@@ -77,8 +77,8 @@ public sealed class Level02SiteTests
         var world = Level2();
         var tipper = Named(world, "Tipper");
         // The inside of the body in the tipper's frame: between the walls, on the floor (as thick as it is).
-        var inside = (Min: Tipper.BedFloor - new Vector3(Tipper.BedSize.X / 2f - 0.05f, 0.16f, Tipper.BedSize.Z / 2f - 0.05f),
-            Max: Tipper.BedFloor + new Vector3(Tipper.BedSize.X / 2f - 0.05f, Tipper.BedSize.Y + 0.3f, Tipper.BedSize.Z / 2f - 0.05f));
+        var walls = Tipper.BedSize / 2f - new Vector3(Tipper.WallInset);
+        var inside = (Min: Tipper.BedFloor - new Vector3(walls.X, 0.16f, walls.Z), Max: Tipper.BedFloor + new Vector3(walls.X, Tipper.BedSize.Y, walls.Z));
 
         for (int i = 1; i <= 3; i++)
         {

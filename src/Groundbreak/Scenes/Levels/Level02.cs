@@ -180,7 +180,7 @@ public static class Level02
         // Each heap fills a third of the body from the front, standing on its floor, so it grows up
         // from the floor and stays between the walls.
         float floor = Tipper.BedFloor.Y - 4f;
-        float third = (Tipper.BedSize.Z - 2f * BedWall) / 3f;
+        float third = (Tipper.BedSize.Z - 2f * Tipper.WallInset) / 3f;
         for (int i = 1; i <= 3; i++)
         {
             var heap = Parts.Solid(thrower.Transform, $"Heap {i}", "Tipper heap", () => HeapShape(third),
@@ -191,13 +191,13 @@ public static class Level02
         return tipper;
     }
 
-    /// <summary>How far in from the body's outer size its walls and tailgate reach.</summary>
-    private const float BedWall = 0.06f;
-
-    /// <summary>A heap of sand on the body's floor (y = 0), as long as its share of the body: sunk no deeper than the floor is thick.</summary>
-    private static Shape HeapShape(float length)
+    /// <summary>
+    /// A heap of sand on the body's floor (y = 0), a hair short of its share of the body and of the
+    /// walls, so it never shows through them: sunk no deeper than the floor is thick.
+    /// </summary>
+    private static Shape HeapShape(float share)
     {
-        float width = Tipper.BedSize.X - 2f * BedWall;
+        float width = Tipper.BedSize.X - 2f * Tipper.WallInset - 0.02f, length = share - 0.02f;
         return new Shape()
             .Sphere(new Vector3(0f, 0.5f, 0f), new Vector3(width, 1.2f, length), Paint.Sand)
             .Sphere(new Vector3(0.15f, 0.85f, 0.05f), new Vector3(width * 0.5f, 0.6f, length * 0.55f), Paint.WetSand);
