@@ -94,8 +94,9 @@ public static class Primitives
             for (int i = 0; i < segments; i++)
             {
                 int a = grid[j, i], bb = grid[j, i + 1], c = grid[j + 1, i + 1], d = grid[j + 1, i];
-                if (j > 0) b.Triangle(a, d, c);
-                if (j < rings - 1) b.Triangle(a, c, bb);
+                // At a pole one half of the quad has two corners on the pole and covers nothing: keep the other.
+                if (j < rings - 1) b.Triangle(a, d, c);
+                if (j > 0) b.Triangle(a, c, bb);
             }
         return b.Build("Sphere");
     }

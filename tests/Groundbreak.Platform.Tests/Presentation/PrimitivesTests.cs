@@ -38,6 +38,29 @@ public class PrimitivesTests
     }
 
     [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_closed_shape_has_no_holes_every_edge_is_shared_by_two_triangles(string shape)
+    {
+        var m = Make(shape);
+        // Edges by position, not index: seams repeat vertices. Zero-area triangles cover nothing.
+        (int, int, int) Key(Vector3 p) => ((int)MathF.Round(p.X * 1e4f), (int)MathF.Round(p.Y * 1e4f), (int)MathF.Round(p.Z * 1e4f));
+        var edges = new Dictionary<((int, int, int), (int, int, int)), int>();
+        for (int t = 0; t < m.Indices.Count; t += 3)
+        {
+            var corners = new[] { m.Positions[m.Indices[t]], m.Positions[m.Indices[t + 1]], m.Positions[m.Indices[t + 2]] };
+            if (Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]).LengthSquared() < 1e-12f) continue;
+            for (int k = 0; k < 3; k++)
+            {
+                var (a, b) = (Key(corners[k]), Key(corners[(k + 1) % 3]));
+                var edge = a.CompareTo(b) < 0 ? (a, b) : (b, a);
+                edges[edge] = edges.GetValueOrDefault(edge) + 1;
+            }
+        }
+        var open = edges.Where(e => e.Value != 2).Select(e => $"{e.Key} x{e.Value}").ToList();
+        Assert.True(open.Count == 0, $"{shape} has {open.Count} edges not shared by two triangles, e.g. {open.FirstOrDefault()}");
+    }
+
+    [Theory]
     [InlineData("Box", -0.5f, 0.5f)]
     [InlineData("Cylinder", -0.5f, 0.5f)]
     [InlineData("Sphere", -0.5f, 0.5f)]

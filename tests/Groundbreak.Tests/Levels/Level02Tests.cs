@@ -2,6 +2,10 @@ using System.Numerics;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
+using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.Glue;
+using Groundbreak.Scenes.Levels;
+using Groundbreak.Scenes.Sites;
 using Groundbreak.Vehicles.Earthmoving;
 
 namespace Groundbreak.Tests.Levels;
@@ -49,6 +53,40 @@ public sealed class Level02Tests : IDisposable
         Assert.Single(output.Split('\n'), l => l.Contains("Game Over Fun"));
     }
 
+    [Theory]
+    [InlineData(1.5f)] // north-west, toward the cliff end of the barrier
+    [InlineData(3f)]   // west, straight at the road
+    [InlineData(4.5f)] // south-west
+    public void Driving_toward_the_town_ends_against_the_barrier_on_the_quarry_side(float turnLeftSeconds)
+    {
+        // Turn left on the spot, then drive on at full throttle far longer than the road is away.
+        var run = new GamePlayRun(2);
+        var result = run.Play($"""
+            wait-log "level 2" 20
+            wait 4.2
+            click HideBriefening
+            axis Steering -1
+            wait {turnLeftSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}
+            axis Steering 0
+            axis Throttle 1
+            wait 40
+            axis Throttle 0
+            axis ArmHandVer 1
+            wait 3
+            axis ArmHandVer 0
+            expect-no-log "Game Over Fun"
+            quit
+            """);
+
+        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        var machine = run.Engine.FindIncludingInactive("Level2")!.Transform.Find("Excavator")!;
+        // Against the barrier: its hull half as wide as the machine off the barrier's face, upright on the quarry's ground.
+        Assert.InRange(machine.Position.X, Level02.TownSide + RoadBarrier.Width / 2f, Level02.TownSide + 4f);
+        Assert.InRange(machine.Position.Y, 0.3f, 0.7f);
+        // And its bucket, the arm reached right out over the barrier, stays clear of the road and its cars.
+        Assert.True(machine.Find("Upper body/Boom mount/Boom/Arm/Bucket")!.Position.X > Level02.RoadEast + Road.Width / 2f);
+    }
+
     private const string AtTheDigSpot = """
         wait-log "level 2" 20
         wait 4.2
@@ -82,6 +120,102 @@ public sealed class Level02Tests : IDisposable
         };
         var result = run.Play(script);
         return (result, run, mound!, at);
+    }
+
+    public static TheoryData<string, string, string[]> HintedPlays => new()
+    {
+        {
+            "a dig that missed: the bucket curled in the air, then opened and lowered into the sand",
+            """
+            axis ExcvatorVer 1
+            wait 2
+            axis ExcvatorVer 0
+            axis ArmHandHor -1
+            wait 1.3
+            axis ArmHandHor 0
+            wait 0.5
+            axis ArmHandHor 1
+            wait 0.5
+            axis ArmHandHor 0
+            wait 0.5
+            axis ExcvatorVer -1
+            wait 2.5
+            axis ExcvatorVer 0
+            wait 0.5
+            """,
+            [ExcavatorHint.OpenCurled, ExcavatorHint.BoomDown, ExcavatorHint.BoomUp]
+        },
+        {
+            "stopped short of the square: the sand lies beyond the bucket until the arm reaches out",
+            """
+            axis Throttle -1
+            wait 2.4
+            axis Throttle 0
+            wait 1
+            axis ArmHandVer 1
+            wait 2
+            axis ArmHandVer 0
+            wait 0.5
+            axis ArmHandHor -1
+            wait 1
+            axis ArmHandHor 0
+            wait 0.5
+            """,
+            [ExcavatorHint.ReachOut, ExcavatorHint.Curl, ExcavatorHint.BoomUp]
+        },
+        {
+            "tipped out short of the tipper: open as far as it goes over it, curled a little, then tipped",
+            """
+            axis ArmHandHor -1
+            wait 0.5
+            axis ArmHandHor 0
+            wait-active "Sand in bucket" 2
+            axis ExcvatorVer 1
+            wait 2
+            axis ExcvatorVer 0
+            axis ArmHandHor 1
+            wait 1.6
+            axis ArmHandHor 0
+            wait 0.5
+            axis ExcvatorHor 1
+            wait 2.25
+            axis ExcvatorHor 0
+            wait 0.5
+            axis ArmHandHor -1
+            wait 0.2
+            axis ArmHandHor 0
+            wait 0.5
+            axis ArmHandHor 1
+            wait 0.5
+            axis ArmHandHor 0
+            wait-active "Heap 1" 2
+            wait 0.5
+            """,
+            [ExcavatorHint.Curl, ExcavatorHint.BoomUp, ExcavatorHint.SwingRightToTipper, ExcavatorHint.CurlThenTip, ExcavatorHint.Tip,
+                ExcavatorHint.SwingLeftToSand]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(HintedPlays))]
+    public void The_hint_says_what_to_press_next_as_the_bucket_goes_round(string play, string script, string[] hints)
+    {
+        var run = new GamePlayRun(2);
+        var result = run.Play(AtTheDigSpot + script + "\nquit\n");
+
+        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        var shown = run.Log.Where(l => l.Contains("Hint: ")).Select(l => l[(l.IndexOf("Hint: ") + 6)..]).ToList();
+        // Each expected hint shows, in this order, by its first line.
+        int at = 0;
+        foreach (var hint in hints.Select(h => h.Split('\n')[0]))
+        {
+            int found = shown.IndexOf(hint, at);
+            Assert.True(found >= 0, $"{play}: no \"{hint}\" after {at} hints in:\n{string.Join("\n", shown)}");
+            at = found + 1;
+        }
+        // The player reads the last of them, both lines, on the screen.
+        var text = run.Engine.FindIncludingInactive("ExcavatorOperatingControls")!.Transform.Find("Hint/Text")!.SceneObject;
+        Assert.Equal(hints[^1], text.RequireComponent<Text>().Value);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Scenes.GamePlay;
+using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Machines;
 using Groundbreak.Scenes.Machines.Kit;
@@ -36,7 +37,7 @@ public static class Level02
     private static readonly SitePlan Plan = new(
         Size: new Vector2(140f, 120f),
         Ground: Color.FromHex("#B59A72"),
-        RoadCorners: new[] { new Vector3(-62f, 0f, -52f), new Vector3(-62f, 0f, 52f), new Vector3(-24f, 0f, 52f), new Vector3(-24f, 0f, -52f) },
+        RoadCorners: new[] { new Vector3(-62f, 0f, -52f), new Vector3(-62f, 0f, 52f), new Vector3(RoadEast, 0f, 52f), new Vector3(RoadEast, 0f, -52f) },
         Cars: 4,
         Lots: new[]
         {
@@ -46,7 +47,19 @@ public static class Level02
             new Lot(BuildingKind.Office, new Vector3(36f, 0f, 2f), -90f),
         },
         Turbine: new Vector3(52f, 0f, -42f),
-        WalkerStart: new Vector3(24f, 0f, 10f));
+        WalkerStart: new Vector3(24f, 0f, 10f),
+        // The quarry's side toward the road and the town, from cliff edge to cliff edge; the other
+        // edges are the cliffs themselves.
+        Barriers: new[] { (new Vector3(TownSide, 0f, -60f), new Vector3(TownSide, 0f, 60f)) });
+
+    /// <summary>The middle of the road along the quarry's town side.</summary>
+    public const float RoadEast = -24f;
+
+    /// <summary>
+    /// Where the quarry ends toward the road: 7 m short of it, so the excavator stopped against the
+    /// barrier keeps its bucket off the road even with the arm reached right out.
+    /// </summary>
+    public const float TownSide = -14f;
 
     public static void Build(LevelContext level)
     {
@@ -56,23 +69,31 @@ public static class Level02
 
         var start = Parts.Pivot(root, "Excavator start", new Vector3(DigSpot.X, Excavator.RideHeight, 6f));
         var excavator = Excavator.Build(root, effects);
-        Site.Build(root, Plan, excavator.Root.Transform);
-        Quarry(root);
-        Receiver(root);
+        // The worker walks over to a spot beside the machine, out of reach of its bucket: walking up
+        // to the machine itself he would stand where the counterweight and the boom swing.
+        var watch = Parts.Pivot(excavator.Root.Transform, "Watch spot", new Vector3(11.5f, -Excavator.RideHeight, -4f));
+        Site.Build(root, Plan, watch.Transform);
+        var quarry = Quarry(root);
+        var tipper = Receiver(root);
         CliffEdge(root, Plan.Size.Y / 2f);
 
         var camera = new SceneObject("Excavator camera", root);
         Site.Sky(camera, level.Site.Sky);
         var look = camera.AddComponent<FreeLookCamera>();
         look.Target = excavator.Root.Transform;
-        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (25f, 24f, 15f, 2f);
+        // Behind the machine on the boom's side, a little high: the bucket shows past the cab, and the
+        // mound ahead and the tipper beyond it stand clear of the top bars.
+        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (-30f, 26f, 15f, 2f);
 
         var drive = MachinePanels.Drive(level.Controls, "ExcavatorDriveControls");
         var operate = MachinePanels.Arm(level.Controls, "ExcavatorOperatingControls",
             new StickAxes(MachineAxes.ExcavatorBody, MachineAxes.ExcavatorBoom, "SLEW / BOOM", "arrow keys"),
             new StickAxes(MachineAxes.ExcavatorBucket, MachineAxes.ExcavatorArm, "BUCKET / ARM", "J L / I K"),
-            "Boom down into a sand mound, curl the bucket (J) to dig.\nBoom up, swing over the tipper, tip the bucket out (L).");
+            ExcavatorHint.DriveToSand);
         excavator.Control.operatingControls = operate;
+        var hint = operate.Transform.Find("Hint/Text")!.SceneObject.AddComponent<ExcavatorHint>();
+        (hint.excavator, hint.bucket, hint.sand, hint.tipper, hint.reach) =
+            (excavator.Control, excavator.BucketVolume, quarry, tipper.RequireComponent<BoxCollider>(), Excavator.FullReach);
 
         new SceneObject("Relay", root).AddComponent<FreakManager>().excavator = excavator.Control;
         Mission(level, excavator, start.Transform, drive);
@@ -101,8 +122,8 @@ public static class Level02
     private const int ScoopsPerMound = 3;
     private const float ScoopOffset = 0.75f;
 
-    /// <summary>The sand mounds round the dig spot, and a painted square where the excavator should stand.</summary>
-    private static void Quarry(Transform root)
+    /// <summary>The sand mounds round the dig spot, and a painted square where the excavator should stand; returns what holds them.</summary>
+    private static Transform Quarry(Transform root)
     {
         var quarry = new SceneObject("Quarry", root).Transform;
         Parts.Solid(quarry, "Dig spot", "Dig spot marking", () =>
@@ -114,6 +135,7 @@ public static class Level02
         }, DigSpot + new Vector3(0f, 0f, 2f));
         for (int i = 0; i < MoundBearings.Length; i++)
             Mound(quarry, $"Sand mound {i + 1}", Around(MoundBearings[i], Reach), MoundBearings[i]);
+        return quarry;
     }
 
     /// <summary>
@@ -143,25 +165,40 @@ public static class Level02
 
     /// <summary>
     /// The tipper waiting beside the dig spot, and over its body the receiver "Thrower": a trigger
-    /// volume whose first three children are the heaps that grow in as buckets are tipped.
+    /// volume whose first three children are the heaps that grow in as buckets are tipped. Returns the tipper.
     /// </summary>
-    private static void Receiver(Transform root)
+    private static SceneObject Receiver(Transform root)
     {
         var bed = Around(TipperBearing, TipperReach);
-        Tipper.Build(root, "Tipper", bed - new Vector3(0f, 0f, Tipper.BedFloor.Z), 0f);
+        var tipper = Tipper.Build(root, "Tipper", bed - new Vector3(0f, 0f, Tipper.BedFloor.Z), 0f);
         var thrower = Parts.Pivot(root, "Thrower", bed + new Vector3(0f, 4f, 0f));
         var volume = thrower.AddComponent<BoxCollider>();
         volume.Size = new Vector3(5f, 5f, 7f);
         volume.IsTrigger = true;
+        // Each heap fills a third of the body from the front, standing on its floor, so it grows up
+        // from the floor and stays between the walls.
         float floor = Tipper.BedFloor.Y - 4f;
-        foreach (var (i, z) in new[] { (1, 1.6f), (2, -0.1f), (3, -1.7f) })
+        float third = (Tipper.BedSize.Z - 2f * Tipper.WallInset) / 3f;
+        for (int i = 1; i <= 3; i++)
         {
-            var heap = Parts.Solid(thrower.Transform, $"Heap {i}", "Tipper heap", () => new Shape()
-                .Sphere(Vector3.Zero, new Vector3(2.2f, 1.4f, 2f), Paint.Sand)
-                .Sphere(new Vector3(0.2f, 0.3f, 0.1f), new Vector3(1.2f, 0.9f, 1.1f), Paint.WetSand), new Vector3(0f, floor + 0.1f, z)).SceneObject;
+            var heap = Parts.Solid(thrower.Transform, $"Heap {i}", "Tipper heap", () => HeapShape(third),
+                new Vector3(0f, floor, (2 - i) * third)).SceneObject;
             heap.Transform.LocalScale = new Vector3(0.1f);
             heap.SetActive(false);
         }
+        return tipper;
+    }
+
+    /// <summary>
+    /// A heap of sand on the body's floor (y = 0), a hair short of its share of the body and of the
+    /// walls, so it never shows through them: sunk no deeper than the floor is thick.
+    /// </summary>
+    private static Shape HeapShape(float share)
+    {
+        float width = Tipper.BedSize.X - 2f * Tipper.WallInset - 0.02f, length = share - 0.02f;
+        return new Shape()
+            .Sphere(new Vector3(0f, 0.5f, 0f), new Vector3(width, 1.2f, length), Paint.Sand)
+            .Sphere(new Vector3(0.15f, 0.85f, 0.05f), new Vector3(width * 0.5f, 0.6f, length * 0.55f), Paint.WetSand);
     }
 
     /// <summary>Cones and warning boards along the cliff edge past the quarry: the edge itself is open.</summary>

@@ -35,6 +35,9 @@ public static class Excavator
     public const float MinArm = -45f, MaxArm = 50f;
     public const float MinBucket = -95f, MaxBucket = 100f;
 
+    /// <summary>The farthest the bucket goes from the slew axis, metres: boom level, arm reached right out.</summary>
+    public const float FullReach = 7.8f;
+
     /// <summary>Boom hinge on the upper body, and where each joint sits on the one before it.</summary>
     private static readonly Vector3 BoomFoot = new(0.3f, 0.55f, 0.95f);
     private static readonly Vector3 BoomTip = new(4.3f, 1.9f, 0f);

@@ -15,6 +15,9 @@ public static class Tipper
     public static readonly Vector3 BedFloor = new(0f, 1.75f, -1.1f);
     public static readonly Vector3 BedSize = new(2.4f, 1.3f, 5.2f);
 
+    /// <summary>How far inside <see cref="BedSize"/> the inner faces of the body's walls stand.</summary>
+    public const float WallInset = 0.06f;
+
     public static SceneObject Build(Transform parent, string name, Vector3 position, float yaw)
     {
         var truck = Parts.Pivot(parent, name, position, new Vector3(0f, yaw, 0f));

@@ -55,7 +55,8 @@ public static class Road
         for (int i = 0; i < cars; i++)
         {
             var (kind, paint) = Fleet[i % Fleet.Length];
-            TrafficCar.Build(traffic, $"Car {i + 1}", kind, paint, path, 1 + i * path.paht_objs.Count / Math.Max(1, cars), speed);
+            var car = TrafficCar.Build(traffic, $"Car {i + 1}", kind, paint, path, 1 + i * path.paht_objs.Count / Math.Max(1, cars), speed);
+            car.SceneObject.AddComponent<GiveWay>();
         }
         return path;
     }

@@ -14,10 +14,11 @@ public readonly record struct Lot(BuildingKind Kind, Vector3 Position, float Yaw
 
 /// <summary>
 /// What a site has round its work: the size of its mesa, the corners of the road loop and how many
-/// cars drive it, its buildings, a wind turbine, and where the walking worker starts out.
+/// cars drive it, its buildings, a wind turbine, where the walking worker starts out, and the
+/// barriers that keep the machines off the road and the town.
 /// </summary>
 public sealed record SitePlan(Vector2 Size, Color Ground, IReadOnlyList<Vector3> RoadCorners, int Cars,
-    IReadOnlyList<Lot> Lots, Vector3 Turbine, Vector3 WalkerStart);
+    IReadOnlyList<Lot> Lots, Vector3 Turbine, Vector3 WalkerStart, IReadOnlyList<(Vector3 From, Vector3 To)>? Barriers = null);
 
 /// <summary>What <see cref="Site.Build"/> made that a level goes on to use.</summary>
 public sealed record SiteParts(SceneObject Ground, WayPoints Traffic, PlayerFollower Walker, SceneObject Turbine);
@@ -38,6 +39,8 @@ public static class Site
         var traffic = Road.Build(parent, plan.RoadCorners, plan.Cars);
         var town = new SceneObject("Buildings", parent).Transform;
         foreach (var lot in plan.Lots) Buildings.Build(town, lot.Kind, lot.Position, lot.Yaw);
+        var fences = new SceneObject("Barriers", parent).Transform;
+        foreach (var (from, to) in plan.Barriers ?? []) RoadBarrier.Build(fences, from, to);
         var turbine = WindTurbine(parent, plan.Turbine);
         var walker = Walker(parent, plan.WalkerStart, walkerTarget);
         return new SiteParts(ground, traffic, walker, turbine);
