@@ -29,12 +29,15 @@ public sealed class Engine
 {
     [ThreadStatic] private static Engine? current;
 
-    private readonly List<Component> active = new();
+    // The enabled components that run each step, in the order they were first enabled.
+    private readonly List<Component> fixedUpdates = new();
+    private readonly List<Component> updates = new();
+    private readonly List<Component> lateUpdates = new();
+    private readonly List<Component> switchedOff = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<IEngineSystem> systems = new();
     private readonly List<(SceneObject? obj, Component? comp, double due)> destroyQueue = new();
     private readonly Dictionary<Type, object> services = new();
-    private bool activeDirty;
 
     public Engine()
     {
@@ -98,7 +101,7 @@ public sealed class Engine
                 Time.InFixedStep = true;
                 try
                 {
-                    ForEachActive(static c => c.FixedUpdate(), nameof(Component.FixedUpdate));
+                    RunStep(fixedUpdates, FrameSteps.FixedUpdate);
                     foreach (var s in systems) s.FixedStep();
                     Sequences.FixedStepDone();
                 }
@@ -110,25 +113,16 @@ public sealed class Engine
             }
 
             RunPendingStarts();
-            ForEachActive(static c => c.Update(), nameof(Component.Update));
+            RunStep(updates, FrameSteps.Update);
             Scheduler.RunFrame();
             Sequences.RunFrame();
             Tweens.RunFrame();
-            ForEachActive(static c => c.LateUpdate(), nameof(Component.LateUpdate));
+            RunStep(lateUpdates, FrameSteps.LateUpdate);
             foreach (var s in systems) s.LateFrame();
 
             RunDestroyQueue();
             Scenes.EndOfFrame();
-            if (activeDirty)
-            {
-                active.RemoveAll(static c =>
-                {
-                    if (c.Registered) return false;
-                    c.Listed = false;
-                    return true;
-                });
-                activeDirty = false;
-            }
+            if (switchedOff.Count > 0) Unlist();
         }
         finally
         {
@@ -249,7 +243,10 @@ public sealed class Engine
         if (!c.Listed)
         {
             c.Listed = true;
-            active.Add(c);
+            var steps = ComponentSteps.Of(c.GetType());
+            if ((steps & FrameSteps.FixedUpdate) != 0) fixedUpdates.Add(c);
+            if ((steps & FrameSteps.Update) != 0) updates.Add(c);
+            if ((steps & FrameSteps.LateUpdate) != 0) lateUpdates.Add(c);
         }
         if (!c.Started) pendingStart.Add(c);
     }
@@ -258,7 +255,7 @@ public sealed class Engine
     {
         if (!c.Registered) return;
         c.Registered = false;
-        activeDirty = true;
+        switchedOff.Add(c);
     }
 
     private void RunPendingStarts()
@@ -276,16 +273,39 @@ public sealed class Engine
         }
     }
 
-    private void ForEachActive(Action<Component> step, string stepName)
+    private void RunStep(List<Component> list, FrameSteps step)
     {
         // Components enabled during this pass have not started and wait for the next one.
-        int count = active.Count;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = active[i];
+            var c = list[i];
             if (!c.Registered || !c.Started || c.IsDestroyed) continue;
-            Guard(c, stepName, () => step(c));
+            try
+            {
+                switch (step)
+                {
+                    case FrameSteps.FixedUpdate: c.FixedUpdate(); break;
+                    case FrameSteps.Update: c.Update(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Report($"{c}.{step}", e);
+            }
         }
+    }
+
+    // A component switched off and on again within one frame keeps its place in the order.
+    private void Unlist()
+    {
+        fixedUpdates.RemoveAll(static c => !c.Registered);
+        updates.RemoveAll(static c => !c.Registered);
+        lateUpdates.RemoveAll(static c => !c.Registered);
+        foreach (var c in switchedOff)
+            if (!c.Registered) c.Listed = false;
+        switchedOff.Clear();
     }
 
     /// <summary>Runs game code; an exception is logged and recorded instead of ending the game.</summary>
