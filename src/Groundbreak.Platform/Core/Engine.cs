@@ -38,10 +38,12 @@ public sealed class Engine
     private readonly List<IEngineSystem> systems = new();
     private readonly List<(SceneObject? obj, Component? comp, double due)> destroyQueue = new();
     private readonly Dictionary<Type, object> services = new();
+    private readonly ActiveTree activeTree;
 
     public Engine()
     {
         current = this;
+        activeTree = new ActiveTree(this);
         Time = new GameTime();
         Log = new DebugLog(() => Time.UnscaledClock);
         Scenes = new SceneManager(this);
@@ -67,6 +69,14 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
 
     internal bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Moves on whenever objects are made or destroyed, move in the tree, switch on or off, or gain, lose,
+    /// enable or disable components. What is kept about the tree is rebuilt only once it has moved.
+    /// </summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
 
     public void Quit()
     {
@@ -140,39 +150,47 @@ public sealed class Engine
     /// The objects active in the hierarchy, in the same order. Inactive subtrees (the levels not being
     /// played, stored templates) are skipped whole rather than walked and filtered.
     /// </summary>
-    public IEnumerable<SceneObject> ActiveObjects()
-    {
-        var stack = new Stack<SceneObject>();
-        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.Persistent })
-        {
-            foreach (var root in scene.Roots.ToArray().Reverse()) stack.Push(root);
-            while (stack.Count > 0)
-            {
-                var o = stack.Pop();
-                if (!o.ActiveSelf || o.IsDestroyed) continue;
-                yield return o;
-                var children = o.Transform.Children;
-                for (int i = children.Count - 1; i >= 0; i--) stack.Push(children[i].SceneObject);
-            }
-        }
-    }
+    public IEnumerable<SceneObject> ActiveObjects() => activeTree.Objects.AsReadOnly();
 
-    public SceneObject? Find(string name) => ActiveObjects().FirstOrDefault(o => o.Name == name);
-    public SceneObject? FindWithTag(string tag) => ActiveObjects().FirstOrDefault(o => o.Tag == tag);
-    public List<SceneObject> FindAllWithTag(string tag) => ActiveObjects().Where(o => o.Tag == tag).ToList();
-    public int CountActiveWithTag(string tag) => ActiveObjects().Count(o => o.Tag == tag);
-
-    public T? FindObjectOfType<T>() where T : class
+    public SceneObject? Find(string name)
     {
-        foreach (var o in ActiveObjects())
-        {
-            var c = o.GetComponent<T>();
-            if (c is not null) return c;
-        }
+        foreach (var o in activeTree.Objects)
+            if (o.Name == name) return o;
         return null;
     }
 
-    public List<T> FindObjectsOfType<T>() where T : class => ActiveObjects().SelectMany(o => o.GetComponents<T>()).ToList();
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in activeTree.Objects)
+            if (o.Tag == tag) return o;
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var o in activeTree.Objects)
+            if (o.Tag == tag) found.Add(o);
+        return found;
+    }
+
+    public int CountActiveWithTag(string tag)
+    {
+        int n = 0;
+        foreach (var o in activeTree.Objects)
+            if (o.Tag == tag) n++;
+        return n;
+    }
+
+    public T? FindObjectOfType<T>() where T : class => ActiveOfType<T>() is { Count: > 0 } found ? found[0] : null;
+
+    public List<T> FindObjectsOfType<T>() where T : class => new(ActiveOfType<T>());
+
+    /// <summary>
+    /// The components of a type on active objects in hierarchy order, as <see cref="FindObjectsOfType{T}"/>
+    /// finds them, kept until the tree changes: for the parts of the platform that look every frame. Read only.
+    /// </summary>
+    internal IReadOnlyList<T> ActiveOfType<T>() where T : class => activeTree.Components<T>();
 
     /// <summary>Any object by name, active or not (for hosts and scripts that look at the whole scene).</summary>
     public SceneObject? FindIncludingInactive(string name) => AllObjects().FirstOrDefault(o => o.Name == name);
@@ -240,6 +258,7 @@ public sealed class Engine
     {
         if (c.Registered) return;
         c.Registered = true;
+        StructureChanged();
         if (!c.Listed)
         {
             c.Listed = true;
@@ -255,6 +274,7 @@ public sealed class Engine
     {
         if (!c.Registered) return;
         c.Registered = false;
+        StructureChanged();
         switchedOff.Add(c);
     }
 

@@ -28,6 +28,7 @@ public sealed class SceneObject
         {
             Scene = engine.Scenes.SceneForNewObjects;
             Scene.AddRoot(this);
+            engine.StructureChanged();
         }
         else
         {
@@ -55,6 +56,7 @@ public sealed class SceneObject
         if (activeSelf == value || IsDestroyed) return;
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        Engine.StructureChanged();
         HierarchyActivationChanged(was);
     }
 
@@ -65,6 +67,7 @@ public sealed class SceneObject
         if (component.SceneObject is not null) throw new InvalidOperationException("A component belongs to one object only");
         component.Attach(this);
         components.Add(component);
+        Engine.StructureChanged();
         if (ActiveInHierarchy) component.HandleActivated();
         return component;
     }
@@ -180,12 +183,21 @@ public sealed class SceneObject
         Scene?.RemoveRoot(this);
         MoveToScene(scene);
         scene.AddRoot(this);
+        Engine.StructureChanged();
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        Engine.StructureChanged();
+    }
 
     /// <summary>Adds a copied component to an object that is still being built (and so inactive).</summary>
-    internal void AttachCopied(Component c) => components.Add(c);
+    internal void AttachCopied(Component c)
+    {
+        components.Add(c);
+        Engine.StructureChanged();
+    }
 
     /// <summary>Tears the object down now: components first, then children, then its place in the tree.</summary>
     internal void DestroyNow()
@@ -197,5 +209,6 @@ public sealed class SceneObject
         IsDestroyed = true;
         if (Transform.Parent is not null) Transform.Parent.DetachChild(Transform);
         else Scene?.RemoveRoot(this);
+        Engine.StructureChanged();
     }
 }

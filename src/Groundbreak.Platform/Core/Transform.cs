@@ -132,6 +132,7 @@ public sealed class Transform
             parent.children.Add(this);
             SceneObject.MoveToScene(parent.SceneObject.Scene);
         }
+        SceneObject.Engine.StructureChanged();
 
         if (worldPositionStays)
         {
@@ -167,6 +168,7 @@ public sealed class Transform
         if (Parent is null) return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        SceneObject.Engine.StructureChanged();
     }
 
     public bool IsChildOf(Transform other)
@@ -176,7 +178,11 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        children.Remove(child);
+        SceneObject.Engine.StructureChanged();
+    }
 
     private void Touch()
     {

@@ -101,6 +101,7 @@ public sealed class SceneManager
         backgroundLoads.Clear();
         var scene = new Scene(name);
         ActiveScene = scene;
+        engine.StructureChanged();
         building = scene;
         try
         {
