@@ -14,13 +14,14 @@ internal sealed class UiRenderer(GpuResources gpu, FontLibrary fonts)
 {
     public void Draw(Engine engine, Screen screen)
     {
-        foreach (var v in UILayout.Build(engine, screen))
+        foreach (var v in UILayoutCache.Of(engine).Views(screen))
         {
             if (v.Alpha <= 0.001f) continue;
             var tint = v.Object.GetComponent<Button>() is { } b ? b.Tint : GameColor.White;
-            foreach (var g in v.Object.GetComponents<Graphic>())
+            var components = v.Object.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (!g.Enabled) continue;
+                if (components[i] is not Graphic { Enabled: true, IsDestroyed: false } g) continue;
                 var color = g.Color * tint;
                 switch (g)
                 {

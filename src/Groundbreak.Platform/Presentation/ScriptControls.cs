@@ -25,7 +25,7 @@ internal static class ScriptControls
             return false;
         }
         var screen = engine.Service<Screen>();
-        var views = UILayout.Build(engine, screen);
+        var views = UILayoutCache.Of(engine).Views(screen);
         var whole = new ScreenRect(0, 0, screen.Width, screen.Height);
         reason = $"the control bound to {named} ('{bound[0].Name}') is hidden";
         for (int i = views.Count - 1; i >= 0; i--)
