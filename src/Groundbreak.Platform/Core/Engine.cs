@@ -366,6 +366,9 @@ public sealed class Engine
         }
     }
 
+    /// <summary>Logs and records an exception thrown by a step of a component, as every guard does.</summary>
+    internal void Report(Component owner, string step, Exception e) => Report($"{owner}.{step}", e);
+
     private void Report(string where, Exception e)
     {
         if (e is TargetInvocationException { InnerException: { } inner }) e = inner;

@@ -25,6 +25,10 @@ public sealed class RigidBody : Component
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private int writtenVersion = -1;
+    // The pose the last step wrote into the transform, and the transform's version just after.
+    private int restingVersion = -1;
+    private Vector3 writtenPosition;
+    private Quaternion writtenOrientation;
     private bool massDirty = true;
 
     internal JBody? Body { get; private set; }
@@ -132,6 +136,7 @@ public sealed class RigidBody : Component
     {
         Body = null;
         writtenVersion = -1;
+        restingVersion = -1;
         massDirty = true;
     }
 
@@ -193,12 +198,16 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>After the solver: a dynamic body moves its object.</summary>
+    /// <summary>After the solver: a dynamic body moves its object. One at rest leaves it (and what hangs on it) alone.</summary>
     internal void AfterStep()
     {
         if (isKinematic || Body is null) return;
-        Transform.SetPositionAndRotation(Body.Position, Body.Orientation);
-        writtenVersion = Transform.Version;
+        Vector3 position = Body.Position;
+        Quaternion orientation = Body.Orientation;
+        if (restingVersion == Transform.Version && position == writtenPosition && orientation == writtenOrientation) return;
+        Transform.SetPositionAndRotation(position, orientation);
+        writtenVersion = restingVersion = Transform.Version;
+        (writtenPosition, writtenOrientation) = (position, orientation);
     }
 
     private void UpdateMass(PhysicsWorld world)
