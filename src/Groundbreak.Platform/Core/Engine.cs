@@ -235,14 +235,22 @@ public sealed class Engine
     /// <summary>Destroys at once, for builders and hosts; game code uses the deferred form.</summary>
     public void DestroyImmediate(SceneObject target)
     {
-        foreach (var o in target.SelfAndDescendants()) foreach (var s in systems) s.ObjectDestroyed(o);
+        TellDestroyed(target);
         target.DestroyNow();
+    }
+
+    // Parents before children; the systems only take note.
+    private void TellDestroyed(SceneObject o)
+    {
+        foreach (var s in systems) s.ObjectDestroyed(o);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) TellDestroyed(children[i].SceneObject);
     }
 
     private void RunDestroyQueue()
     {
-        if (destroyQueue.Count == 0) return;
         double now = Time.ScaledClock;
+        if (!AnyDue(now)) return;
         var due = destroyQueue.Where(d => d.due <= now).ToList();
         destroyQueue.RemoveAll(d => d.due <= now);
         foreach (var (obj, comp, _) in due)
@@ -250,6 +258,13 @@ public sealed class Engine
             if (obj is not null && !obj.IsDestroyed) DestroyImmediate(obj);
             else if (comp is not null && !comp.IsDestroyed) comp.DestroyNow(comp.SceneObject.ActiveInHierarchy);
         }
+    }
+
+    private bool AnyDue(double now)
+    {
+        foreach (var d in destroyQueue)
+            if (d.due <= now) return true;
+        return false;
     }
 
     // --- component bookkeeping -------------------------------------------------------------
@@ -369,7 +384,8 @@ public sealed class Engine
     /// <summary>Logs and records an exception thrown by a step of a component, as every guard does.</summary>
     internal void Report(Component owner, string step, Exception e) => Report($"{owner}.{step}", e);
 
-    private void Report(string where, Exception e)
+    /// <summary>Logs and records an exception thrown by game code run on the platform's behalf.</summary>
+    internal void Report(string where, Exception e)
     {
         if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
         var text = $"Error in {where}: {e.GetType().Name}: {e.Message}";

@@ -102,9 +102,10 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -143,8 +144,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in Transform.Children)
-            child.SceneObject.CollectInChildren(list, includeInactive);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.CollectInChildren(list, includeInactive);
     }
 
     internal void HierarchyActivationChanged(bool wasActive)
@@ -174,7 +176,9 @@ public sealed class SceneObject
 
     internal void MoveToScene(Scene? scene)
     {
-        foreach (var o in SelfAndDescendants()) o.Scene = scene;
+        Scene = scene;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.MoveToScene(scene);
     }
 
     internal void SetRootScene(Scene scene)

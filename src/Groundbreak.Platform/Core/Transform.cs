@@ -150,15 +150,19 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in current.children)
-                if (c.SceneObject.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.SceneObject.Name)) { next = c; break; }
             if (next is null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     public int GetSiblingIndex() => Parent is null ? 0 : Parent.children.IndexOf(this);

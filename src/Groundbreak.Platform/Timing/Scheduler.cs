@@ -33,6 +33,7 @@ public sealed class Scheduler
     internal void RunFrame()
     {
         double now = engine.Time.ScaledClock;
+        if (!AnyDue(now)) return;
         var due = calls.Where(c => c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Order).ToList();
         foreach (var call in due)
         {
@@ -42,6 +43,13 @@ public sealed class Scheduler
             else call.Due = call.Interval > 0f ? call.Due + call.Interval : now + 1e-9;
             engine.Guard(call.Owner, call.Name, () => call.Method.Invoke(call.Owner, null));
         }
+    }
+
+    private bool AnyDue(double now)
+    {
+        foreach (var c in calls)
+            if (c.Due <= now) return true;
+        return false;
     }
 
     private static MethodInfo Resolve(Type type, string name) =>
