@@ -249,8 +249,11 @@ public sealed class Engine
 
     private void RunDestroyQueue()
     {
-        double now = Time.ScaledClock;
-        if (!AnyDue(now)) return;
+        if (AnyDue(Time.ScaledClock)) RunDestroyQueue(Time.ScaledClock);
+    }
+
+    private void RunDestroyQueue(double now)
+    {
         var due = destroyQueue.Where(d => d.due <= now).ToList();
         destroyQueue.RemoveAll(d => d.due <= now);
         foreach (var (obj, comp, _) in due)

@@ -214,14 +214,17 @@ public sealed class RigidBody : Component
     {
         massDirty = false;
         var body = Body!;
-        if (body.Shapes.Count == 0) return;
+        var shapes = body.Shapes;
+        if (shapes.Count == 0) return;
         // Inertia about the body's origin from its solid volumes (all volumes if it has only triggers),
         // scaled to the mass the scene gave.
         var inertia = JSymmetricMatrix.Zero;
         float total = 0f;
-        bool anySolid = body.Shapes.Any(s => world.ColliderOf(s) is { IsTrigger: false });
-        foreach (var shape in body.Shapes)
+        bool anySolid = false;
+        for (int k = 0; k < shapes.Count && !anySolid; k++) anySolid = world.ColliderOf(shapes[k]) is { IsTrigger: false };
+        for (int k = 0; k < shapes.Count; k++)
         {
+            var shape = shapes[k];
             if (anySolid && world.ColliderOf(shape) is { IsTrigger: true }) continue;
             shape.CalculateMassInertia(out var i, out _, out var m);
             inertia += i;

@@ -18,7 +18,13 @@ internal static class ScriptControls
         var named = argument is null ? handler : $"{handler} {argument}";
         button = null!;
         point = default;
-        var bound = engine.AllObjects().SelectMany(o => o.GetComponents<Button>()).Where(b => which(b).Has(handler, argument)).ToList();
+        var bound = new List<Button>();
+        foreach (var o in engine.AllObjects())
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Button { IsDestroyed: false } b && which(b).Has(handler, argument)) bound.Add(b);
+        }
         if (bound.Count == 0)
         {
             reason = $"no control is bound to {named}";

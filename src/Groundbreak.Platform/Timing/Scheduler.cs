@@ -32,8 +32,11 @@ public sealed class Scheduler
 
     internal void RunFrame()
     {
-        double now = engine.Time.ScaledClock;
-        if (!AnyDue(now)) return;
+        if (AnyDue(engine.Time.ScaledClock)) Run(engine.Time.ScaledClock);
+    }
+
+    private void Run(double now)
+    {
         var due = calls.Where(c => c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Order).ToList();
         foreach (var call in due)
         {
