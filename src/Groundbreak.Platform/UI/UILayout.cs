@@ -13,7 +13,7 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
 }
 
 /// <summary>One laid-out UI element of a frame, in drawing order.</summary>
-public sealed record UIView(
+public readonly record struct UIView(
     SceneObject Object,
     Canvas Canvas,
     ScreenRect Rect,
@@ -41,8 +41,10 @@ public static class UILayout
     internal static void Build(Engine engine, Screen screen, List<UIView> views, List<Canvas> canvases)
     {
         canvases.Clear();
-        foreach (var c in engine.ActiveOfType<Canvas>())
+        var all = engine.ActiveOfType<Canvas>();
+        for (int i = 0; i < all.Count; i++)
         {
+            var c = all[i];
             if (!c.Enabled) continue;
             // Ascending sorting order; an equal one keeps scene order.
             int at = canvases.Count;
