@@ -35,6 +35,8 @@ public sealed class WindowHost : IHost
     private bool open;
     private string startFolder = "";
     private int raylibShots;
+    private string? strayShot;
+    private int strayShotNumber;
 
     public WindowHost(WindowOptions? options = null) => this.options = options ?? new WindowOptions();
 
@@ -96,17 +98,34 @@ public sealed class WindowHost : IHost
     // folder as it was, including a file of that name that was there before.
     private void EndDrawingWithoutRaylibsScreenshot()
     {
-        var stray = Path.Combine(startFolder, $"screenshot{raylibShots:000}.png");
-        string? kept = null;
-        if (File.Exists(stray)) Tidy(() => File.Move(stray, kept = stray + ".kept"), stray);
+        // The name raylib would use next, made again only after it was used.
+        if (strayShot is null || strayShotNumber != raylibShots)
+        {
+            strayShot = Path.Combine(startFolder, $"screenshot{raylibShots:000}.png");
+            strayShotNumber = raylibShots;
+        }
+        var stray = strayShot;
+        var kept = File.Exists(stray) ? SetAside(stray) : null;
         EndDrawing();
         if (IsKeyPressed(KeyboardKey.F12))
         {
             raylibShots++;
-            Tidy(() => File.Delete(stray), stray);
+            Remove(stray);
         }
-        if (kept is not null) Tidy(() => File.Move(kept, stray, overwrite: true), stray);
+        if (kept is not null) PutBack(kept, stray);
     }
+
+    // Apart, so the frames without a stray file make no closures.
+    private string SetAside(string stray)
+    {
+        var kept = stray + ".kept";
+        Tidy(() => File.Move(stray, kept), stray);
+        return kept;
+    }
+
+    private void Remove(string stray) => Tidy(() => File.Delete(stray), stray);
+
+    private void PutBack(string kept, string stray) => Tidy(() => File.Move(kept, stray, overwrite: true), stray);
 
     private void Tidy(Action step, string file)
     {

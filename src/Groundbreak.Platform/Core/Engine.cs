@@ -188,9 +188,10 @@ public sealed class Engine
 
     /// <summary>
     /// The components of a type on active objects in hierarchy order, as <see cref="FindObjectsOfType{T}"/>
-    /// finds them, kept until the tree changes: for the parts of the platform that look every frame. Read only.
+    /// finds them, without a copy: the list is kept until the tree changes, for the parts that look every
+    /// frame (the UI, the renderers). Read it at once and do not keep it.
     /// </summary>
-    internal IReadOnlyList<T> ActiveOfType<T>() where T : class => activeTree.Components<T>();
+    public IReadOnlyList<T> ActiveOfType<T>() where T : class => activeTree.Components<T>();
 
     /// <summary>Any object by name, active or not (for hosts and scripts that look at the whole scene).</summary>
     public SceneObject? FindIncludingInactive(string name) => AllObjects().FirstOrDefault(o => o.Name == name);
