@@ -47,6 +47,19 @@ play() {
     rm -rf "$profile"
 }
 
+# play_window DLL WALKTHROUGH OUT SECONDS: the same in the window (under a virtual X server when
+# there is no display), stopped after SECONDS simulated seconds; a stop before the script's end is fine.
+play_window() {
+    local dll=$1 walk=$2 out=$3 seconds=$4
+    local profile runner=()
+    profile=$(mktemp -d "$work/profile.XXXX")
+    if [[ -z "${DISPLAY:-}" ]]; then runner=(xvfb-run -a -s "-screen 0 1280x720x24"); fi
+    # shellcheck disable=SC2046
+    GROUNDBREAK_FRAME_STATS=$out.stats "${runner[@]}" dotnet "$dll" --profile "$profile" $(level_args "$(basename "$walk")") \
+        --script "$walk" --max-seconds "$seconds" > "$out.log" 2> "$out.err" || true
+    rm -rf "$profile"
+}
+
 # stat FILE NAME: one figure of a stats file.
 stat() {
     awk -v name="$2" '$1 == name { $1 = ""; sub(/^ /, ""); print; found = 1 } END { if (!found) print "?" }' "$1"
