@@ -12,6 +12,11 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // World values as the parent chain gives them, kept until something in the chain changes (the version moves on).
+    private int positionAt = -1, rotationAt = -1, scaleAt = -1;
+    private Vector3 position;
+    private Quaternion rotation;
+    private Vector3 lossyScale;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -49,13 +54,23 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            if (Parent is null) return localPosition;
+            if (positionAt != Version) (position, positionAt) = (Parent.TransformPoint(localPosition), Version);
+            return position;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent is null) return localRotation;
+            if (rotationAt != Version) (rotation, rotationAt) = (Quaternion.Normalize(Parent.Rotation * localRotation), Version);
+            return rotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -66,7 +81,15 @@ public sealed class Transform
     }
 
     /// <summary>World scale as far as a chain of scales can be one vector (exact without rotated non-uniform parents).</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return localScale;
+            if (scaleAt != Version) (lossyScale, scaleAt) = (Parent.LossyScale * localScale, Version);
+            return lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
