@@ -14,6 +14,7 @@ public sealed class UIInput : IEngineSystem
 {
     private readonly InputService input;
     private readonly Screen screen;
+    private readonly Engine engine;
     private readonly UILayoutCache layout;
     private readonly Dictionary<int, Component> captured = new();
     private readonly Dictionary<Button, Key> keyPressed = new();
@@ -24,6 +25,7 @@ public sealed class UIInput : IEngineSystem
 
     public UIInput(Engine engine, InputService input, Screen screen)
     {
+        this.engine = engine;
         this.input = input;
         this.screen = screen;
         layout = UILayoutCache.Of(engine);
@@ -56,17 +58,20 @@ public sealed class UIInput : IEngineSystem
         Shortcuts(views);
 
         var hover = pointers[0].IsDown ? null : ControlAt(views, input.MousePosition) as Button;
-        foreach (var v in views)
+        for (int i = 0; i < views.Count; i++)
         {
-            if (v.Object.GetComponent<Button>() is not { } b) continue;
+            var v = views[i];
+            if (views.ButtonAt(i, engine.StructureVersion) is not { } b) continue;
             b.State = !IsUsable(b, v) ? ButtonState.Disabled
                 : captured.ContainsValue(b) || keyPressed.ContainsKey(b) ? ButtonState.Pressed
                 : b == hover ? ButtonState.Hover : ButtonState.Normal;
         }
 
         sticks.Clear();
-        foreach (var v in views)
-            if (v.Alpha > 0f && v.Object.GetComponent<OnScreenStick>() is { Enabled: true } s)
+        for (int i = 0; i < views.Count; i++)
+        {
+            var v = views[i];
+            if (v.Alpha > 0f && views.StickAt(i, engine.StructureVersion) is { Enabled: true } s)
             {
                 if (!captured.ContainsValue(s)) s.Value = Vector2.Zero;
                 sticks.Add((s.Role, s.HorizontalAxis, s.VerticalAxis, s.Value));
@@ -78,6 +83,7 @@ public sealed class UIInput : IEngineSystem
                     if (knob.LocalPosition != at) knob.LocalPosition = at;
                 }
             }
+        }
         input.SetSticks(sticks);
     }
 
@@ -154,8 +160,8 @@ public sealed class UIInput : IEngineSystem
             b.OnPointerUp.Invoke();
             if (IsUsable(b, v)) b.OnClick.Invoke();
         }
-        foreach (var v in views)
-            if (v.Object.GetComponent<Button>() is { Shortcut: not Key.None } b && input.GetKeyDown(b.Shortcut) && IsUsable(b, v) && !keyPressed.ContainsKey(b))
+        for (int i = 0; i < views.Count; i++)
+            if (views.ButtonAt(i, engine.StructureVersion) is { Shortcut: not Key.None } b && input.GetKeyDown(b.Shortcut) && IsUsable(b, views[i]) && !keyPressed.ContainsKey(b))
             {
                 keyPressed[b] = b.Shortcut;
                 b.OnPointerDown.Invoke();

@@ -6,6 +6,10 @@ namespace Groundbreak.Platform.UI;
 public sealed class UIViews : IReadOnlyList<UIView>
 {
     private readonly List<UIView> views;
+    // Each element's button and stick, as they stand in the tree of the version noted.
+    private Button?[] buttons = [];
+    private OnScreenStick?[] sticks = [];
+    private int controlsAt = -1;
 
     internal UIViews(List<UIView> views) => this.views = views;
 
@@ -24,6 +28,32 @@ public sealed class UIViews : IReadOnlyList<UIView>
             }
         view = default;
         return false;
+    }
+
+    /// <summary>The button on an element's object, as a look at its components would find it in the tree of this structure version.</summary>
+    internal Button? ButtonAt(int index, int structure)
+    {
+        Controls(structure);
+        return buttons[index];
+    }
+
+    /// <summary>The on-screen stick on an element's object, likewise.</summary>
+    internal OnScreenStick? StickAt(int index, int structure)
+    {
+        Controls(structure);
+        return sticks[index];
+    }
+
+    private void Controls(int structure)
+    {
+        if (controlsAt == structure) return;
+        if (buttons.Length != views.Count) (buttons, sticks) = (new Button?[views.Count], new OnScreenStick?[views.Count]);
+        for (int i = 0; i < views.Count; i++)
+        {
+            buttons[i] = views[i].Object.GetComponent<Button>();
+            sticks[i] = views[i].Object.GetComponent<OnScreenStick>();
+        }
+        controlsAt = structure;
     }
 
     public List<UIView>.Enumerator GetEnumerator() => views.GetEnumerator();
