@@ -13,10 +13,11 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     // World values as the parent chain gives them, kept until something in the chain changes (the version moves on).
-    private int positionAt = -1, rotationAt = -1, scaleAt = -1;
+    private int positionAt = -1, rotationAt = -1, scaleAt = -1, matrixAt = -1;
     private Vector3 position;
     private Quaternion rotation;
     private Vector3 lossyScale;
+    private Matrix4x4 localToWorld;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -100,8 +101,10 @@ public sealed class Transform
     {
         get
         {
+            if (matrixAt == Version) return localToWorld;
             var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            (localToWorld, matrixAt) = (Parent is null ? local : local * Parent.LocalToWorld, Version);
+            return localToWorld;
         }
     }
 

@@ -40,7 +40,7 @@ public class TransformTests
         var other = world.Create("Other");
         other.Transform.Position = new Vector3(-5, 0, 0);
         other.Transform.EulerAngles = new Vector3(0, 45, 0);
-        _ = (leaf.Transform.Position, leaf.Transform.Rotation, leaf.Transform.LossyScale);
+        _ = (leaf.Transform.Position, leaf.Transform.Rotation, leaf.Transform.LossyScale, leaf.Transform.LocalToWorld);
 
         switch (change)
         {
@@ -56,6 +56,9 @@ public class TransformTests
         Assert.Equal(expected, leaf.Transform.Position);
         Assert.Equal(parent is null ? leaf.Transform.LocalRotation : Quaternion.Normalize(parent.Rotation * leaf.Transform.LocalRotation), leaf.Transform.Rotation);
         Assert.Equal(parent is null ? Vector3.One : parent.LossyScale, leaf.Transform.LossyScale);
+        var local = Matrix4x4.CreateScale(leaf.Transform.LocalScale) * Matrix4x4.CreateFromQuaternion(leaf.Transform.LocalRotation) *
+            Matrix4x4.CreateTranslation(leaf.Transform.LocalPosition);
+        Assert.Equal(parent is null ? local : local * parent.LocalToWorld, leaf.Transform.LocalToWorld);
     }
 
     [Fact]
