@@ -331,7 +331,7 @@ public sealed class Engine
             }
             catch (Exception e)
             {
-                Report($"{c}.{step}", e);
+                Report(c, step.ToString(), e);
             }
         }
     }
@@ -356,32 +356,7 @@ public sealed class Engine
         }
         catch (Exception e)
         {
-            Report($"{owner}.{step}", e);
-        }
-    }
-
-    internal void Guard(string where, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Report(where, e);
-        }
-    }
-
-    internal bool Guard(Component owner, string step, Func<bool> action)
-    {
-        try
-        {
-            return action();
-        }
-        catch (Exception e)
-        {
-            Report($"{owner}.{step}", e);
-            return false;
+            Report(owner, step, e);
         }
     }
 
