@@ -148,7 +148,7 @@ public sealed class Engine
 
     /// <summary>
     /// The objects active in the hierarchy, in the same order. Inactive subtrees (the levels not being
-    /// played, stored templates) are skipped whole rather than walked and filtered.
+    /// played, stored templates) are skipped whole, and the walk is kept until the tree changes.
     /// </summary>
     public IEnumerable<SceneObject> ActiveObjects() => activeTree.Objects.AsReadOnly();
 
