@@ -24,6 +24,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // A scene without a sun is lit as if it had the default one.
     private static readonly DirectionalLight DefaultLight = new();
+    private static readonly BlendStyle[] Blends = [BlendStyle.Alpha, BlendStyle.Additive];
+
+    // Room reused every frame: see-through renderers and particles, far to near.
+    private readonly List<Far<MeshRenderer>> seeThrough = new();
+    private readonly List<Far<(Vector3 Position, float Size, GameColor Color)>> discs = new();
 
     public SceneRenderer(GpuResources gpu)
     {
@@ -80,15 +85,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetShaderValue(shader, locHazeDensity, 1f / MathF.Max(50f, cam.FarClip * 0.6f), ShaderUniformDataType.Float);
 
         BeginMode3D(camera);
-        var renderers = engine.FindObjectsOfType<MeshRenderer>().Where(r => r.IsVisible).ToList();
-        foreach (var r in renderers.Where(r => !r.SharedMaterial!.IsTransparent)) DrawRenderer(r);
         var eye = cam.Transform.Position;
-        var clear = renderers.Where(r => r.SharedMaterial!.IsTransparent).OrderByDescending(r => Vector3.DistanceSquared(r.Transform.Position, eye)).ToList();
-        if (clear.Count > 0)
+        var renderers = engine.ActiveOfType<MeshRenderer>();
+        seeThrough.Clear();
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
+            if (!r.IsVisible) continue;
+            if (r.SharedMaterial!.IsTransparent) seeThrough.Add(new(Vector3.DistanceSquared(r.Transform.Position, eye), seeThrough.Count, r));
+            else DrawRenderer(r);
+        }
+        if (seeThrough.Count > 0)
+        {
+            seeThrough.Sort(Far<MeshRenderer>.FarFirst);
             BeginBlendMode(BlendMode.Alpha);
-            foreach (var r in clear) DrawRenderer(r);
+            foreach (var r in seeThrough) DrawRenderer(r.Item);
             EndBlendMode();
+            seeThrough.Clear();
         }
         DrawParticles(engine, camera, eye);
         EndMode3D();
@@ -110,20 +123,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawParticles(Engine engine, Camera3D camera, Vector3 eye)
     {
-        var effects = engine.FindObjectsOfType<ParticleEffect>().Where(e => e.ParticleCount > 0).ToList();
-        if (effects.Count == 0) return;
+        var effects = engine.ActiveOfType<ParticleEffect>();
+        bool any = false;
+        for (int i = 0; i < effects.Count && !any; i++) any = effects[i].ParticleCount > 0;
+        if (!any) return;
         Rlgl.DisableDepthMask();
-        foreach (var blend in new[] { BlendStyle.Alpha, BlendStyle.Additive })
+        foreach (var blend in Blends)
         {
             BeginBlendMode(blend == BlendStyle.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            var list = new List<(float d, Vector3 p, float size, GameColor color)>();
-            foreach (var e in effects.Where(e => e.Blend == blend))
-                foreach (var p in e.Particles)
-                    list.Add((Vector3.DistanceSquared(p.Position, eye), p.Position, e.SizeOf(p), e.ColorOf(p)));
-            foreach (var (_, p, size, color) in list.OrderByDescending(x => x.d))
-                DrawBillboard(camera, softDisc, GlSpace.Point(p), size, GlSpace.Color(color));
+            discs.Clear();
+            for (int i = 0; i < effects.Count; i++)
+            {
+                var e = effects[i];
+                if (e.ParticleCount == 0 || e.Blend != blend) continue;
+                var particles = e.Particles;
+                for (int k = 0; k < particles.Count; k++)
+                {
+                    var p = particles[k];
+                    discs.Add(new(Vector3.DistanceSquared(p.Position, eye), discs.Count, (p.Position, e.SizeOf(p), e.ColorOf(p))));
+                }
+            }
+            discs.Sort(Far<(Vector3, float, GameColor)>.FarFirst);
+            foreach (var d in discs)
+                DrawBillboard(camera, softDisc, GlSpace.Point(d.Item.Position), d.Item.Size, GlSpace.Color(d.Item.Color));
             EndBlendMode();
         }
+        discs.Clear();
         Rlgl.EnableDepthMask();
     }
 
@@ -131,5 +156,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         UnloadTexture(softDisc);
         UnloadShader(shader);
+    }
+
+    /// <summary>Something drawn far to near: by squared distance from the eye, ties in the order found.</summary>
+    private readonly record struct Far<T>(float DistanceSquared, int Order, T Item)
+    {
+        public static readonly Comparison<Far<T>> FarFirst = static (a, b) =>
+            b.DistanceSquared.CompareTo(a.DistanceSquared) is var c && c != 0 ? c : a.Order.CompareTo(b.Order);
     }
 }

@@ -12,15 +12,18 @@ namespace Groundbreak.Raylib;
 /// <summary>Draws the laid-out UI over the world, canvas by canvas in sorting order.</summary>
 internal sealed class UiRenderer(GpuResources gpu, FontLibrary fonts)
 {
+    private readonly TextLines wrapped = new();
+
     public void Draw(Engine engine, Screen screen)
     {
-        foreach (var v in UILayout.Build(engine, screen))
+        foreach (var v in UILayoutCache.Of(engine).Views(screen))
         {
             if (v.Alpha <= 0.001f) continue;
             var tint = v.Object.GetComponent<Button>() is { } b ? b.Tint : GameColor.White;
-            foreach (var g in v.Object.GetComponents<Graphic>())
+            var components = v.Object.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (!g.Enabled) continue;
+                if (components[i] is not Graphic { Enabled: true, IsDestroyed: false } g) continue;
                 var color = g.Color * tint;
                 switch (g)
                 {
@@ -84,15 +87,16 @@ internal sealed class UiRenderer(GpuResources gpu, FontLibrary fonts)
         float size = text.FontSize * v.PixelsPerUnit;
         if (size < 1f) return;
         var font = fonts.For(text.Bold, size);
-        var lines = Lines(font, text.Value, size, text.Wrap ? v.Rect.Width : float.MaxValue);
+        var lines = wrapped.Of(text, font, text.Bold, size, text.Wrap ? v.Rect.Width : float.MaxValue);
         float lineHeight = size * 1.2f;
         float block = lineHeight * lines.Count;
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         float y = row switch { 0 => v.Rect.Y, 1 => v.Rect.Y + (v.Rect.Height - block) / 2f, _ => v.Rect.Y + v.Rect.Height - block };
         var c = GlSpace.Color(color, v.Alpha);
         var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(c.A * 0.6f));
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             float w = MeasureTextEx(font, line, size, 0f).X;
             float x = column switch { 0 => v.Rect.X, 1 => v.Rect.X + (v.Rect.Width - w) / 2f, _ => v.Rect.X + v.Rect.Width - w };
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2f));
@@ -100,26 +104,5 @@ internal sealed class UiRenderer(GpuResources gpu, FontLibrary fonts)
             DrawTextEx(font, line, at, size, 0f, c);
             y += lineHeight;
         }
-    }
-
-    private static List<string> Lines(Font font, string value, float size, float width)
-    {
-        var lines = new List<string>();
-        foreach (var paragraph in value.Replace("\r", "").Split('\n'))
-        {
-            var current = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && MeasureTextEx(font, candidate, size, 0f).X > width)
-                {
-                    lines.Add(current);
-                    current = word;
-                }
-                else current = candidate;
-            }
-            lines.Add(current);
-        }
-        return lines;
     }
 }

@@ -104,8 +104,10 @@ public sealed class AnimationPlayer : Component
 
     private void Apply(AnimationClip clip, float t)
     {
-        foreach (var curve in clip.Curves)
+        var curves = clip.Curves;
+        for (int i = 0; i < curves.Count; i++)
         {
+            var curve = curves[i];
             var target = curve.Path.Length == 0 ? Transform : Transform.Find(curve.Path);
             if (target is null) continue;
             var v = curve.Evaluate(t);

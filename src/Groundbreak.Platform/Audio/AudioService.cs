@@ -11,6 +11,7 @@ public sealed class AudioService : IEngineSystem
 {
     private readonly Engine engine;
     private readonly List<AudioVoice> voices = new();
+    private readonly List<AudioVoice> advancing = new();
     private bool paused;
     private float masterVolume = 1f;
 
@@ -61,7 +62,9 @@ public sealed class AudioService : IEngineSystem
 
     internal void Advance(float dt)
     {
-        foreach (var v in voices.ToArray())
+        advancing.Clear();
+        advancing.AddRange(voices);
+        foreach (var v in advancing)
         {
             var src = v.Source;
             if (src is not null && (src.IsDestroyed || !src.SceneObject.ActiveInHierarchy))
@@ -83,5 +86,6 @@ public sealed class AudioService : IEngineSystem
             }
             Output?.Update(v, v.Volume * (src?.Mute == true ? 0f : 1f) * masterVolume, v.Pitch);
         }
+        advancing.Clear();
     }
 }

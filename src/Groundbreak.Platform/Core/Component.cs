@@ -35,6 +35,7 @@ public abstract partial class Component
         {
             if (enabled == value) return;
             enabled = value;
+            SceneObject?.Engine.StructureChanged();
             if (IsDestroyed || SceneObject is null || !Awoken || !SceneObject.ActiveInHierarchy) return;
             if (value) Enable(); else Disable();
         }

@@ -29,16 +29,21 @@ public sealed class Engine
 {
     [ThreadStatic] private static Engine? current;
 
-    private readonly List<Component> active = new();
+    // The enabled components that run each step, in the order they were first enabled.
+    private readonly List<Component> fixedUpdates = new();
+    private readonly List<Component> updates = new();
+    private readonly List<Component> lateUpdates = new();
+    private readonly List<Component> switchedOff = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<IEngineSystem> systems = new();
     private readonly List<(SceneObject? obj, Component? comp, double due)> destroyQueue = new();
     private readonly Dictionary<Type, object> services = new();
-    private bool activeDirty;
+    private readonly ActiveTree activeTree;
 
     public Engine()
     {
         current = this;
+        activeTree = new ActiveTree(this);
         Time = new GameTime();
         Pause = new PauseService(this);
         Log = new DebugLog(() => Time.UnscaledClock);
@@ -67,6 +72,14 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
 
     internal bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Moves on whenever objects are made or destroyed, move in the tree, switch on or off, or gain, lose,
+    /// enable or disable components. What is kept about the tree is rebuilt only once it has moved.
+    /// </summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
 
     public void Quit()
     {
@@ -101,7 +114,7 @@ public sealed class Engine
                 Time.InFixedStep = true;
                 try
                 {
-                    ForEachActive(static c => c.FixedUpdate(), nameof(Component.FixedUpdate));
+                    RunStep(fixedUpdates, FrameSteps.FixedUpdate);
                     foreach (var s in systems) s.FixedStep();
                     Sequences.FixedStepDone();
                 }
@@ -113,25 +126,16 @@ public sealed class Engine
             }
 
             RunPendingStarts();
-            ForEachActive(static c => c.Update(), nameof(Component.Update));
+            RunStep(updates, FrameSteps.Update);
             Scheduler.RunFrame();
             Sequences.RunFrame();
             Tweens.RunFrame();
-            ForEachActive(static c => c.LateUpdate(), nameof(Component.LateUpdate));
+            RunStep(lateUpdates, FrameSteps.LateUpdate);
             foreach (var s in systems) s.LateFrame();
 
             RunDestroyQueue();
             Scenes.EndOfFrame();
-            if (activeDirty)
-            {
-                active.RemoveAll(static c =>
-                {
-                    if (c.Registered) return false;
-                    c.Listed = false;
-                    return true;
-                });
-                activeDirty = false;
-            }
+            if (switchedOff.Count > 0) Unlist();
         }
         finally
         {
@@ -147,41 +151,50 @@ public sealed class Engine
 
     /// <summary>
     /// The objects active in the hierarchy, in the same order. Inactive subtrees (the levels not being
-    /// played, stored templates) are skipped whole rather than walked and filtered.
+    /// played, stored templates) are skipped whole, and the walk is kept until the tree changes.
     /// </summary>
-    public IEnumerable<SceneObject> ActiveObjects()
-    {
-        var stack = new Stack<SceneObject>();
-        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.Persistent })
-        {
-            foreach (var root in scene.Roots.ToArray().Reverse()) stack.Push(root);
-            while (stack.Count > 0)
-            {
-                var o = stack.Pop();
-                if (!o.ActiveSelf || o.IsDestroyed) continue;
-                yield return o;
-                var children = o.Transform.Children;
-                for (int i = children.Count - 1; i >= 0; i--) stack.Push(children[i].SceneObject);
-            }
-        }
-    }
+    public IEnumerable<SceneObject> ActiveObjects() => activeTree.Objects.AsReadOnly();
 
-    public SceneObject? Find(string name) => ActiveObjects().FirstOrDefault(o => o.Name == name);
-    public SceneObject? FindWithTag(string tag) => ActiveObjects().FirstOrDefault(o => o.Tag == tag);
-    public List<SceneObject> FindAllWithTag(string tag) => ActiveObjects().Where(o => o.Tag == tag).ToList();
-    public int CountActiveWithTag(string tag) => ActiveObjects().Count(o => o.Tag == tag);
-
-    public T? FindObjectOfType<T>() where T : class
+    public SceneObject? Find(string name)
     {
-        foreach (var o in ActiveObjects())
-        {
-            var c = o.GetComponent<T>();
-            if (c is not null) return c;
-        }
+        foreach (var o in activeTree.Objects)
+            if (o.Name == name) return o;
         return null;
     }
 
-    public List<T> FindObjectsOfType<T>() where T : class => ActiveObjects().SelectMany(o => o.GetComponents<T>()).ToList();
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in activeTree.Objects)
+            if (o.Tag == tag) return o;
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var o in activeTree.Objects)
+            if (o.Tag == tag) found.Add(o);
+        return found;
+    }
+
+    public int CountActiveWithTag(string tag)
+    {
+        int n = 0;
+        foreach (var o in activeTree.Objects)
+            if (o.Tag == tag) n++;
+        return n;
+    }
+
+    public T? FindObjectOfType<T>() where T : class => ActiveOfType<T>() is { Count: > 0 } found ? found[0] : null;
+
+    public List<T> FindObjectsOfType<T>() where T : class => new(ActiveOfType<T>());
+
+    /// <summary>
+    /// The components of a type on active objects in hierarchy order, as <see cref="FindObjectsOfType{T}"/>
+    /// finds them, without a copy: the list is kept until the tree changes, for the parts that look every
+    /// frame (the UI, the renderers). Read it at once and do not keep it.
+    /// </summary>
+    public IReadOnlyList<T> ActiveOfType<T>() where T : class => activeTree.Components<T>();
 
     /// <summary>Any object by name, active or not (for hosts and scripts that look at the whole scene).</summary>
     public SceneObject? FindIncludingInactive(string name) => AllObjects().FirstOrDefault(o => o.Name == name);
@@ -226,14 +239,25 @@ public sealed class Engine
     /// <summary>Destroys at once, for builders and hosts; game code uses the deferred form.</summary>
     public void DestroyImmediate(SceneObject target)
     {
-        foreach (var o in target.SelfAndDescendants()) foreach (var s in systems) s.ObjectDestroyed(o);
+        TellDestroyed(target);
         target.DestroyNow();
+    }
+
+    // Parents before children; the systems only take note.
+    private void TellDestroyed(SceneObject o)
+    {
+        foreach (var s in systems) s.ObjectDestroyed(o);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) TellDestroyed(children[i].SceneObject);
     }
 
     private void RunDestroyQueue()
     {
-        if (destroyQueue.Count == 0) return;
-        double now = Time.ScaledClock;
+        if (AnyDue(Time.ScaledClock)) RunDestroyQueue(Time.ScaledClock);
+    }
+
+    private void RunDestroyQueue(double now)
+    {
         var due = destroyQueue.Where(d => d.due <= now).ToList();
         destroyQueue.RemoveAll(d => d.due <= now);
         foreach (var (obj, comp, _) in due)
@@ -243,16 +267,27 @@ public sealed class Engine
         }
     }
 
+    private bool AnyDue(double now)
+    {
+        foreach (var d in destroyQueue)
+            if (d.due <= now) return true;
+        return false;
+    }
+
     // --- component bookkeeping -------------------------------------------------------------
 
     internal void Register(Component c)
     {
         if (c.Registered) return;
         c.Registered = true;
+        StructureChanged();
         if (!c.Listed)
         {
             c.Listed = true;
-            active.Add(c);
+            var steps = ComponentSteps.Of(c.GetType());
+            if ((steps & FrameSteps.FixedUpdate) != 0) fixedUpdates.Add(c);
+            if ((steps & FrameSteps.Update) != 0) updates.Add(c);
+            if ((steps & FrameSteps.LateUpdate) != 0) lateUpdates.Add(c);
         }
         if (!c.Started) pendingStart.Add(c);
     }
@@ -261,7 +296,8 @@ public sealed class Engine
     {
         if (!c.Registered) return;
         c.Registered = false;
-        activeDirty = true;
+        StructureChanged();
+        switchedOff.Add(c);
     }
 
     private void RunPendingStarts()
@@ -279,16 +315,39 @@ public sealed class Engine
         }
     }
 
-    private void ForEachActive(Action<Component> step, string stepName)
+    private void RunStep(List<Component> list, FrameSteps step)
     {
         // Components enabled during this pass have not started and wait for the next one.
-        int count = active.Count;
+        int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = active[i];
+            var c = list[i];
             if (!c.Registered || !c.Started || c.IsDestroyed) continue;
-            Guard(c, stepName, () => step(c));
+            try
+            {
+                switch (step)
+                {
+                    case FrameSteps.FixedUpdate: c.FixedUpdate(); break;
+                    case FrameSteps.Update: c.Update(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Report(c, step.ToString(), e);
+            }
         }
+    }
+
+    // A component switched off and on again within one frame keeps its place in the order.
+    private void Unlist()
+    {
+        fixedUpdates.RemoveAll(static c => !c.Registered);
+        updates.RemoveAll(static c => !c.Registered);
+        lateUpdates.RemoveAll(static c => !c.Registered);
+        foreach (var c in switchedOff)
+            if (!c.Registered) c.Listed = false;
+        switchedOff.Clear();
     }
 
     /// <summary>Runs game code; an exception is logged and recorded instead of ending the game.</summary>
@@ -300,36 +359,15 @@ public sealed class Engine
         }
         catch (Exception e)
         {
-            Report($"{owner}.{step}", e);
+            Report(owner, step, e);
         }
     }
 
-    internal void Guard(string where, Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Report(where, e);
-        }
-    }
+    /// <summary>Logs and records an exception thrown by a step of a component, as every guard does.</summary>
+    internal void Report(Component owner, string step, Exception e) => Report($"{owner}.{step}", e);
 
-    internal bool Guard(Component owner, string step, Func<bool> action)
-    {
-        try
-        {
-            return action();
-        }
-        catch (Exception e)
-        {
-            Report($"{owner}.{step}", e);
-            return false;
-        }
-    }
-
-    private void Report(string where, Exception e)
+    /// <summary>Logs and records an exception thrown by game code run on the platform's behalf.</summary>
+    internal void Report(string where, Exception e)
     {
         if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
         var text = $"Error in {where}: {e.GetType().Name}: {e.Message}";

@@ -28,6 +28,7 @@ public sealed class SceneObject
         {
             Scene = engine.Scenes.SceneForNewObjects;
             Scene.AddRoot(this);
+            engine.StructureChanged();
         }
         else
         {
@@ -55,6 +56,7 @@ public sealed class SceneObject
         if (activeSelf == value || IsDestroyed) return;
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        Engine.StructureChanged();
         HierarchyActivationChanged(was);
     }
 
@@ -65,6 +67,7 @@ public sealed class SceneObject
         if (component.SceneObject is not null) throw new InvalidOperationException("A component belongs to one object only");
         component.Attach(this);
         components.Add(component);
+        Engine.StructureChanged();
         if (ActiveInHierarchy) component.HandleActivated();
         return component;
     }
@@ -99,9 +102,10 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -140,8 +144,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in Transform.Children)
-            child.SceneObject.CollectInChildren(list, includeInactive);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.CollectInChildren(list, includeInactive);
     }
 
     internal void HierarchyActivationChanged(bool wasActive)
@@ -171,7 +176,9 @@ public sealed class SceneObject
 
     internal void MoveToScene(Scene? scene)
     {
-        foreach (var o in SelfAndDescendants()) o.Scene = scene;
+        Scene = scene;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.MoveToScene(scene);
     }
 
     internal void SetRootScene(Scene scene)
@@ -180,12 +187,21 @@ public sealed class SceneObject
         Scene?.RemoveRoot(this);
         MoveToScene(scene);
         scene.AddRoot(this);
+        Engine.StructureChanged();
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        Engine.StructureChanged();
+    }
 
     /// <summary>Adds a copied component to an object that is still being built (and so inactive).</summary>
-    internal void AttachCopied(Component c) => components.Add(c);
+    internal void AttachCopied(Component c)
+    {
+        components.Add(c);
+        Engine.StructureChanged();
+    }
 
     /// <summary>Tears the object down now: components first, then children, then its place in the tree.</summary>
     internal void DestroyNow()
@@ -197,5 +213,6 @@ public sealed class SceneObject
         IsDestroyed = true;
         if (Transform.Parent is not null) Transform.Parent.DetachChild(Transform);
         else Scene?.RemoveRoot(this);
+        Engine.StructureChanged();
     }
 }

@@ -12,6 +12,12 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // World values as the parent chain gives them, kept until something in the chain changes (the version moves on).
+    private int positionAt = -1, rotationAt = -1, scaleAt = -1, matrixAt = -1;
+    private Vector3 position;
+    private Quaternion rotation;
+    private Vector3 lossyScale;
+    private Matrix4x4 localToWorld;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -49,13 +55,23 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            if (Parent is null) return localPosition;
+            if (positionAt != Version) (position, positionAt) = (Parent.TransformPoint(localPosition), Version);
+            return position;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent is null) return localRotation;
+            if (rotationAt != Version) (rotation, rotationAt) = (Quaternion.Normalize(Parent.Rotation * localRotation), Version);
+            return rotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -66,7 +82,15 @@ public sealed class Transform
     }
 
     /// <summary>World scale as far as a chain of scales can be one vector (exact without rotated non-uniform parents).</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return localScale;
+            if (scaleAt != Version) (lossyScale, scaleAt) = (Parent.LossyScale * localScale, Version);
+            return lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -77,8 +101,10 @@ public sealed class Transform
     {
         get
         {
+            if (matrixAt == Version) return localToWorld;
             var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            (localToWorld, matrixAt) = (Parent is null ? local : local * Parent.LocalToWorld, Version);
+            return localToWorld;
         }
     }
 
@@ -132,6 +158,7 @@ public sealed class Transform
             parent.children.Add(this);
             SceneObject.MoveToScene(parent.SceneObject.Scene);
         }
+        SceneObject.Engine.StructureChanged();
 
         if (worldPositionStays)
         {
@@ -149,15 +176,19 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in current.children)
-                if (c.SceneObject.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.SceneObject.Name)) { next = c; break; }
             if (next is null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     public int GetSiblingIndex() => Parent is null ? 0 : Parent.children.IndexOf(this);
@@ -167,6 +198,7 @@ public sealed class Transform
         if (Parent is null) return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        SceneObject.Engine.StructureChanged();
     }
 
     public bool IsChildOf(Transform other)
@@ -176,7 +208,11 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        children.Remove(child);
+        SceneObject.Engine.StructureChanged();
+    }
 
     private void Touch()
     {

@@ -34,6 +34,19 @@ public sealed class GameRunner(IHost host, Engine engine, ScriptPlayer? script =
     // Runs frames until something ends the run; says what, unless it was the script.
     private string? Loop()
     {
+        var stats = FrameStats.FromEnvironment();
+        try
+        {
+            return Frames(stats);
+        }
+        finally
+        {
+            stats?.Write();
+        }
+    }
+
+    private string? Frames(FrameStats? stats)
+    {
         while (true)
         {
             if (script is { IsOver: true }) return null;
@@ -44,6 +57,7 @@ public sealed class GameRunner(IHost host, Engine engine, ScriptPlayer? script =
             engine.Frame(delta);
             host.EndFrame();
             script?.AfterFrame();
+            stats?.FrameDone(engine.Time.UnscaledClock);
         }
     }
 }

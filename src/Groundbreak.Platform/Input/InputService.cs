@@ -16,7 +16,9 @@ public sealed class InputService : IEngineSystem
     private readonly HashSet<Key> released = new();
     private readonly List<Key> pendingTaps = new();
     private readonly List<Key> taps = new();
-    private readonly SortedDictionary<int, Pointer> pointers = new();
+    private readonly HashSet<Key> now = new();
+    // By id, the mouse first: scripted fingers get ever larger ids.
+    private readonly List<Pointer> pointers = new();
     private readonly List<(int id, Vector2 position, bool down)> pendingPointerEvents = new();
     private readonly Dictionary<string, float> scriptHolds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> stickValues = new(StringComparer.Ordinal);
@@ -28,7 +30,7 @@ public sealed class InputService : IEngineSystem
     private int nextScriptPointer = 1;
     private Vector2 lastMouse;
 
-    public InputService() => pointers[0] = new Pointer(0);
+    public InputService() => pointers.Add(new Pointer(0));
 
     /// <summary>Filled by the window before each frame; empty headless.</summary>
     public DeviceState Device { get; } = new();
@@ -47,12 +49,12 @@ public sealed class InputService : IEngineSystem
     public bool GetMouseButtonUp(int button) => (uint)button < 3 && mouseReleased[button];
 
     /// <summary>Every pointer that is down or was lifted this frame; the mouse is the first.</summary>
-    public IReadOnlyList<Touch> Touches => pointers.Values.Where(p => p.IsTouching).Select(p => p.AsTouch()).ToList();
-    public int TouchCount => pointers.Values.Count(p => p.IsTouching);
+    public IReadOnlyList<Touch> Touches => pointers.Where(p => p.IsTouching).Select(p => p.AsTouch()).ToList();
+    public int TouchCount => pointers.Count(p => p.IsTouching);
     public Touch GetTouch(int index) => Touches[index];
 
     /// <summary>The pointers the UI reads, the mouse first.</summary>
-    public IEnumerable<Pointer> Pointers => pointers.Values;
+    public IReadOnlyList<Pointer> Pointers => pointers;
 
     /// <summary>A named axis in -1..1; exactly ±1 at full deflection of any control that feeds it.</summary>
     public float GetAxis(string name)
@@ -112,12 +114,12 @@ public sealed class InputService : IEngineSystem
         pendingPointerEvents.Add((id, default, false));
     }
 
-    public bool IsPointerDown(int id) => pointers.TryGetValue(id, out var p) && p.IsDown;
+    public bool IsPointerDown(int id) => PointerOf(id) is { IsDown: true };
 
     // --- what the UI feeds -----------------------------------------------------------------
 
     /// <summary>Called by the UI each frame with the on-screen sticks the player can see and what they read.</summary>
-    internal void SetSticks(IEnumerable<(StickRole role, string? horizontal, string? vertical, Vector2 value)> sticks)
+    internal void SetSticks(List<(StickRole role, string? horizontal, string? vertical, Vector2 value)> sticks)
     {
         liveSticks.Clear();
         stickValues.Clear();
@@ -137,7 +139,8 @@ public sealed class InputService : IEngineSystem
     {
         pressed.Clear();
         released.Clear();
-        var now = new HashSet<Key>(Device.KeysHeld);
+        now.Clear();
+        foreach (var k in Device.KeysHeld) now.Add(k);
         taps.Clear();
         taps.AddRange(pendingTaps);
         taps.AddRange(Device.KeysTapped);
@@ -151,7 +154,7 @@ public sealed class InputService : IEngineSystem
         foreach (var k in now) if (!held.Contains(k)) pressed.Add(k);
         foreach (var k in held) if (!now.Contains(k)) released.Add(k);
         held.Clear();
-        held.UnionWith(now);
+        foreach (var k in now) held.Add(k);
 
         for (int b = 0; b < 3; b++)
         {
@@ -169,19 +172,27 @@ public sealed class InputService : IEngineSystem
         lastMouse = Device.MousePosition;
         UpdatePointer(pointers[0], Device.MousePosition, mouseHeld[0]);
 
-        foreach (var id in pointers.Keys.Where(id => id > 0 && !pointers[id].IsDown).ToList()) pointers.Remove(id);
-        foreach (var p in pointers.Values.Where(p => p.Id > 0)) UpdatePointer(p, p.Position, true);
+        pointers.RemoveAll(static p => p.Id > 0 && !p.IsDown);
+        foreach (var p in pointers)
+            if (p.Id > 0) UpdatePointer(p, p.Position, true);
         foreach (var (id, position, down) in pendingPointerEvents)
         {
             if (down)
             {
                 var p = new Pointer(id) { Position = position };
-                pointers[id] = p;
+                pointers.Add(p);
                 UpdatePointer(p, position, true);
             }
-            else if (pointers.TryGetValue(id, out var p)) UpdatePointer(p, p.Position, false);
+            else if (PointerOf(id) is { } p) UpdatePointer(p, p.Position, false);
         }
         pendingPointerEvents.Clear();
+    }
+
+    private Pointer? PointerOf(int id)
+    {
+        foreach (var p in pointers)
+            if (p.Id == id) return p;
+        return null;
     }
 
     private static void UpdatePointer(Pointer p, Vector2 position, bool down)

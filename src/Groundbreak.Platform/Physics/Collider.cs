@@ -27,6 +27,9 @@ public abstract class Collider : Component
     private int seenVersion = -1;
     private int paramsVersion;
     private int placedParamsVersion = -1;
+    // What the last sync saw: the transform's version and the world's bodies.
+    private int syncedVersion = -1;
+    private int syncedBodies = -1;
 
     internal int Id { get; set; }
     internal PhysicsWorld? World { get; private set; }
@@ -98,14 +101,31 @@ public abstract class Collider : Component
         ownsBody = false;
         seenVersion = -1;
         placedParamsVersion = -1;
+        syncedVersion = -1;
+    }
+
+    /// <summary>
+    /// Nothing it hangs on has moved or changed size and no body joined or left the world since the last
+    /// sync: the volume is where it should be.
+    /// </summary>
+    internal bool InPlace(int bodies) =>
+        Shape is not null && syncedBodies == bodies && syncedVersion == Transform.Version && placedParamsVersion == paramsVersion;
+
+    internal void Synced(int bodies)
+    {
+        syncedVersion = Transform.Version;
+        syncedBodies = bodies;
     }
 
     /// <summary>The body this collider should ride on now: the nearest simulated rigid body on its object or above.</summary>
     internal RigidBody? FindOwner()
     {
         for (var t = Transform; t is not null; t = t.Parent)
-            foreach (var c in t.SceneObject.Components)
-                if (c is RigidBody { InWorld: true } rb) return rb;
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is RigidBody { InWorld: true } rb) return rb;
+        }
         return null;
     }
 

@@ -26,13 +26,20 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     private readonly List<PhysicsEvent> events = new();
     private readonly HashSet<ArbiterKey> newContacts = new();
     private readonly Action<Arbiter> onBeginCollide;
+    private readonly List<PhysicsEvent> delivering = new();
+    private readonly Stack<List<Component>> receivers = new();
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private Func<Collider, bool>? rayAccepts;
     private int nextColliderId;
+    // Moves on when a body joins or leaves the world: colliders may then ride on another one.
+    private int bodiesVersion;
 
     private PhysicsWorld(Engine engine)
     {
         this.engine = engine;
         World = new World { NarrowPhaseFilter = new TriggerFilter(this) };
         onBeginCollide = BeginCollide;
+        rayFilter = proxy => proxy is RigidBodyShape s && ColliderOf(s) is { } c && rayAccepts!(c);
     }
 
     internal World World { get; }
@@ -68,7 +75,9 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
         newContacts.Clear();
         triggers.Update(this, colliders, events);
         // Callbacks may switch colliders off or on; they work on this step's list.
-        foreach (var e in events.ToArray()) Deliver(e);
+        delivering.Clear();
+        delivering.AddRange(events);
+        foreach (var e in delivering) Deliver(e);
     }
 
     // --- queries ------------------------------------------------------------------------------
@@ -97,8 +106,7 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
         var own = effect.Transform;
         if (length <= 0f || !RaycastAsOfLastStep(from, path, length, c => !c.IsTrigger && !c.Transform.IsChildOf(own), out var hit))
             return false;
-        var other = hit.SceneObject;
-        Send(effect, c => c.OnParticleCollision(other), nameof(Component.OnParticleCollision));
+        Send(effect, Message.ParticleCollision, hit.SceneObject);
         return true;
     }
 
@@ -115,10 +123,23 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
         hit = default;
         if (direction.LengthSquared() < 1e-12f || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
         var dir = (JVector)Vector3.Normalize(direction);
-        bool Pre(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && ColliderOf(s) is { } c && accept(c);
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? World.DynamicTree.RayCast(origin, dir, Pre, null, out var proxy, out var normal, out var lambda)
-            : World.DynamicTree.RayCast(origin, dir, maxDistance, Pre, null, out proxy, out normal, out lambda);
+        // One filter serves every cast; a cast made from inside a filter gets its own back after.
+        var outer = rayAccepts;
+        rayAccepts = accept;
+        bool found;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        try
+        {
+            found = float.IsPositiveInfinity(maxDistance)
+                ? World.DynamicTree.RayCast(origin, dir, rayFilter, null, out proxy, out normal, out lambda)
+                : World.DynamicTree.RayCast(origin, dir, maxDistance, rayFilter, null, out proxy, out normal, out lambda);
+        }
+        finally
+        {
+            rayAccepts = outer;
+        }
         if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider) return false;
         hit = new RaycastHit(collider, origin + (Vector3)dir * lambda, normal, lambda);
         return true;
@@ -129,6 +150,7 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     internal void Add(RigidBody body)
     {
         if (body.InWorld) return;
+        bodiesVersion++;
         body.Create(World);
         body.Body!.BeginCollide += onBeginCollide;
         bodies.Add(body);
@@ -137,6 +159,7 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     internal void Remove(RigidBody body)
     {
         if (!body.InWorld) return;
+        bodiesVersion++;
         // Its colliders move to the next body up, or become static, at the next sync.
         foreach (var c in colliders)
             if (c.AttachedRigidBody == body) Detach(c);
@@ -173,11 +196,15 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
         foreach (var body in bodies) body.PushPose(this);
         foreach (var c in colliders)
         {
+            if (c.InPlace(bodiesVersion)) continue;
             var owner = c.FindOwner();
-            if (c.AttachedTo(owner) && c.Refresh(this)) continue;
-            Detach(c);
-            c.Attach(this, owner);
-            byShape[c.Shape!.ShapeId] = c;
+            if (!c.AttachedTo(owner) || !c.Refresh(this))
+            {
+                Detach(c);
+                c.Attach(this, owner);
+                byShape[c.Shape!.ShapeId] = c;
+            }
+            c.Synced(bodiesVersion);
         }
     }
 
@@ -215,43 +242,63 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     {
         // An enter or stay whose collider left during this step's callbacks is stale; exits always go out.
         if (e.Kind != PhysicsEventKind.TriggerExit && (e.A.World != this || e.B.World != this)) return;
-        switch (e.Kind)
+        if (e.Kind == PhysicsEventKind.CollisionEnter)
         {
-            case PhysicsEventKind.TriggerEnter:
-                SendBoth(e, static (c, other) => c.OnTriggerEnter(other), nameof(Component.OnTriggerEnter));
-                break;
-            case PhysicsEventKind.TriggerStay:
-                SendBoth(e, static (c, other) => c.OnTriggerStay(other), nameof(Component.OnTriggerStay));
-                break;
-            case PhysicsEventKind.TriggerExit:
-                SendBoth(e, static (c, other) => c.OnTriggerExit(other), nameof(Component.OnTriggerExit));
-                break;
-            case PhysicsEventKind.CollisionEnter:
-                var aSees = new Collision(e.B, e.RelativeVelocity);
-                var bSees = new Collision(e.A, -e.RelativeVelocity);
-                SendSide(e.A, e.BodyA, c => c.OnCollisionEnter(aSees), nameof(Component.OnCollisionEnter));
-                SendSide(e.B, e.BodyB, c => c.OnCollisionEnter(bSees), nameof(Component.OnCollisionEnter));
-                break;
+            var aSees = new Collision(e.B, e.RelativeVelocity);
+            var bSees = new Collision(e.A, -e.RelativeVelocity);
+            SendSide(e.A, e.BodyA, Message.CollisionEnter, aSees);
+            SendSide(e.B, e.BodyB, Message.CollisionEnter, bSees);
+            return;
         }
+        var message = (Message)e.Kind;
+        SendSide(e.A, e.BodyA, message, e.B);
+        SendSide(e.B, e.BodyB, message, e.A);
     }
 
-    private void SendBoth(PhysicsEvent e, Action<Component, Collider> message, string name)
+    // The argument is what the handler gets: the other collider, the collision, or the object a particle hit.
+    private void SendSide(Collider collider, SceneObject? body, Message message, object argument)
     {
-        SendSide(e.A, e.BodyA, c => message(c, e.B), name);
-        SendSide(e.B, e.BodyB, c => message(c, e.A), name);
+        Send(collider.SceneObject, message, argument);
+        if (body is not null && body != collider.SceneObject) Send(body, message, argument);
     }
 
-    private void SendSide(Collider collider, SceneObject? body, Action<Component> message, string name)
-    {
-        Send(collider.SceneObject, message, name);
-        if (body is not null && body != collider.SceneObject) Send(body, message, name);
-    }
-
-    private void Send(SceneObject target, Action<Component> message, string name)
+    // The message goes to the components the object has now, even if a handler adds or removes some.
+    private void Send(SceneObject target, Message message, object argument)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
-        foreach (var c in target.Components.ToArray())
-            if (c.IsActiveAndEnabled) engine.Guard(c, name, () => message(c));
+        var list = receivers.Count > 0 ? receivers.Pop() : new List<Component>();
+        list.AddRange(target.Components);
+        foreach (var c in list)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (message)
+                {
+                    case Message.TriggerEnter: c.OnTriggerEnter((Collider)argument); break;
+                    case Message.TriggerStay: c.OnTriggerStay((Collider)argument); break;
+                    case Message.TriggerExit: c.OnTriggerExit((Collider)argument); break;
+                    case Message.CollisionEnter: c.OnCollisionEnter((Collision)argument); break;
+                    default: c.OnParticleCollision((SceneObject)argument); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                engine.Report(c, "On" + message, ex);
+            }
+        }
+        list.Clear();
+        receivers.Push(list);
+    }
+
+    // The messages in the order of the events that raise them.
+    private enum Message
+    {
+        TriggerEnter = PhysicsEventKind.TriggerEnter,
+        TriggerStay = PhysicsEventKind.TriggerStay,
+        TriggerExit = PhysicsEventKind.TriggerExit,
+        CollisionEnter = PhysicsEventKind.CollisionEnter,
+        ParticleCollision,
     }
 
     /// <summary>Keeps trigger volumes out of the solver: they overlap, they never push.</summary>

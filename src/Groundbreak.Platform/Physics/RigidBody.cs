@@ -25,6 +25,10 @@ public sealed class RigidBody : Component
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private int writtenVersion = -1;
+    // The pose the last step wrote into the transform, and the transform's version just after.
+    private int restingVersion = -1;
+    private Vector3 writtenPosition;
+    private Quaternion writtenOrientation;
     private bool massDirty = true;
 
     internal JBody? Body { get; private set; }
@@ -132,6 +136,7 @@ public sealed class RigidBody : Component
     {
         Body = null;
         writtenVersion = -1;
+        restingVersion = -1;
         massDirty = true;
     }
 
@@ -193,26 +198,33 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>After the solver: a dynamic body moves its object.</summary>
+    /// <summary>After the solver: a dynamic body moves its object. One at rest leaves it (and what hangs on it) alone.</summary>
     internal void AfterStep()
     {
         if (isKinematic || Body is null) return;
-        Transform.SetPositionAndRotation(Body.Position, Body.Orientation);
-        writtenVersion = Transform.Version;
+        Vector3 position = Body.Position;
+        Quaternion orientation = Body.Orientation;
+        if (restingVersion == Transform.Version && position == writtenPosition && orientation == writtenOrientation) return;
+        Transform.SetPositionAndRotation(position, orientation);
+        writtenVersion = restingVersion = Transform.Version;
+        (writtenPosition, writtenOrientation) = (position, orientation);
     }
 
     private void UpdateMass(PhysicsWorld world)
     {
         massDirty = false;
         var body = Body!;
-        if (body.Shapes.Count == 0) return;
+        var shapes = body.Shapes;
+        if (shapes.Count == 0) return;
         // Inertia about the body's origin from its solid volumes (all volumes if it has only triggers),
         // scaled to the mass the scene gave.
         var inertia = JSymmetricMatrix.Zero;
         float total = 0f;
-        bool anySolid = body.Shapes.Any(s => world.ColliderOf(s) is { IsTrigger: false });
-        foreach (var shape in body.Shapes)
+        bool anySolid = false;
+        for (int k = 0; k < shapes.Count && !anySolid; k++) anySolid = world.ColliderOf(shapes[k]) is { IsTrigger: false };
+        for (int k = 0; k < shapes.Count; k++)
         {
+            var shape = shapes[k];
             if (anySolid && world.ColliderOf(shape) is { IsTrigger: true }) continue;
             shape.CalculateMassInertia(out var i, out _, out var m);
             inertia += i;

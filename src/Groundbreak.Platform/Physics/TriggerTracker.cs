@@ -22,8 +22,9 @@ internal sealed class TriggerTracker
         pendingExits.Clear();
         found.Clear();
         var tree = world.World.DynamicTree;
-        foreach (var trigger in colliders)
+        for (int t = 0; t < colliders.Count; t++)
         {
+            var trigger = colliders[t];
             if (!trigger.IsTrigger || trigger.Shape is not { } shape) continue;
             candidates.Clear();
             var box = shape.WorldBoundingBox;

@@ -18,14 +18,20 @@ internal static class ScriptControls
         var named = argument is null ? handler : $"{handler} {argument}";
         button = null!;
         point = default;
-        var bound = engine.AllObjects().SelectMany(o => o.GetComponents<Button>()).Where(b => which(b).Has(handler, argument)).ToList();
+        var bound = new List<Button>();
+        foreach (var o in engine.AllObjects())
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Button { IsDestroyed: false } b && which(b).Has(handler, argument)) bound.Add(b);
+        }
         if (bound.Count == 0)
         {
             reason = $"no control is bound to {named}";
             return false;
         }
         var screen = engine.Service<Screen>();
-        var views = UILayout.Build(engine, screen);
+        var views = UILayoutCache.Of(engine).Views(screen);
         var whole = new ScreenRect(0, 0, screen.Width, screen.Height);
         reason = $"the control bound to {named} ('{bound[0].Name}') is hidden";
         for (int i = views.Count - 1; i >= 0; i--)

@@ -25,8 +25,10 @@ public sealed class Camera : Component
     public static Camera? Main(Engine engine)
     {
         Camera? best = null;
-        foreach (var c in engine.FindObjectsOfType<Camera>())
+        var cameras = engine.ActiveOfType<Camera>();
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
             if (!c.Enabled) continue;
             if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && c.enabledAt > best.enabledAt)) best = c;
         }

@@ -22,9 +22,16 @@ public sealed class Scene
     /// <summary>Every object of the scene, parents before children, in hierarchy order.</summary>
     public IEnumerable<SceneObject> AllObjects()
     {
-        foreach (var root in roots.ToArray())
-            foreach (var o in root.SelfAndDescendants())
-                yield return o;
+        // Parents before children; each object's children are read when it has been seen.
+        var stack = new Stack<SceneObject>();
+        for (int i = roots.Count - 1; i >= 0; i--) stack.Push(roots[i]);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            yield return o;
+            var children = o.Transform.Children;
+            for (int i = children.Count - 1; i >= 0; i--) stack.Push(children[i].SceneObject);
+        }
     }
 
     public override string ToString() => Name;

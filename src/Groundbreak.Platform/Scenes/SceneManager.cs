@@ -105,6 +105,7 @@ public sealed class SceneManager
         backgroundLoads.Clear();
         var scene = new Scene(name);
         ActiveScene = scene;
+        engine.StructureChanged();
         building = scene;
         try
         {

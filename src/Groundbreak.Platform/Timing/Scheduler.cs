@@ -35,7 +35,11 @@ public sealed class Scheduler
 
     internal void RunFrame()
     {
-        double now = engine.Time.ScaledClock;
+        if (AnyDue(engine.Time.ScaledClock)) Run(engine.Time.ScaledClock);
+    }
+
+    private void Run(double now)
+    {
         var due = calls.Where(c => c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Order).ToList();
         foreach (var call in due)
         {
@@ -45,6 +49,13 @@ public sealed class Scheduler
             else call.Due = call.Interval > 0f ? call.Due + call.Interval : now + 1e-9;
             engine.Guard(call.Owner, call.Name, () => call.Method.Invoke(call.Owner, null));
         }
+    }
+
+    private bool AnyDue(double now)
+    {
+        foreach (var c in calls)
+            if (c.Due <= now) return true;
+        return false;
     }
 
     private static MethodInfo Resolve(Type type, string name) =>

@@ -8,6 +8,7 @@ public sealed class SequenceRunner
 {
     private readonly Engine engine;
     private readonly List<Sequence> running = new();
+    private readonly List<Sequence> stepping = new();
 
     internal SequenceRunner(Engine engine) => this.engine = engine;
 
@@ -46,28 +47,44 @@ public sealed class SequenceRunner
 
     internal void RunFrame()
     {
-        foreach (var seq in running.ToArray())
+        // Sequences started on the way have run to their first wait already.
+        stepping.Clear();
+        stepping.AddRange(running);
+        foreach (var seq in stepping)
         {
             if (seq.IsFinished || !seq.ReadyForFrame(engine.Time)) continue;
             StepGuarded(seq);
         }
-        running.RemoveAll(s => s.IsFinished);
+        stepping.Clear();
+        running.RemoveAll(static s => s.IsFinished);
     }
 
     internal void FixedStepDone()
     {
-        foreach (var seq in running.ToArray())
+        stepping.Clear();
+        stepping.AddRange(running);
+        foreach (var seq in stepping)
         {
             if (!seq.WaitingForFixedStep) continue;
             seq.FixedStepPassed();
             if (!seq.IsFinished) StepGuarded(seq);
         }
-        running.RemoveAll(s => s.IsFinished);
+        stepping.Clear();
+        running.RemoveAll(static s => s.IsFinished);
     }
 
     private void StepGuarded(Sequence seq)
     {
-        bool alive = engine.Guard(seq.Owner, "sequence", () => seq.Step(engine.Time));
+        bool alive;
+        try
+        {
+            alive = seq.Step(engine.Time);
+        }
+        catch (Exception e)
+        {
+            engine.Report(seq.Owner, "sequence", e);
+            alive = false;
+        }
         if (!alive) seq.Finish();
     }
 }

@@ -15,6 +15,7 @@ public sealed class TweenService
 {
     private readonly Engine engine;
     private readonly List<Tween> running = new();
+    private readonly List<Tween> stepping = new();
     private int shakeSeed = 1;
 
     internal TweenService(Engine engine) => this.engine = engine;
@@ -126,12 +127,23 @@ public sealed class TweenService
     internal void RunFrame()
     {
         var time = engine.Time;
-        foreach (var tw in running.ToArray())
+        // Tweens made by a callback on the way start next frame.
+        stepping.Clear();
+        stepping.AddRange(running);
+        foreach (var tw in stepping)
         {
             if (!tw.IsActive) continue;
             bool first = tw.CreatedFrame == time.FrameCount;
-            engine.Guard("tween", () => tw.Update(tw.Unscaled ? time.UnscaledDeltaTime : time.DeltaTime, first));
+            try
+            {
+                tw.Update(tw.Unscaled ? time.UnscaledDeltaTime : time.DeltaTime, first);
+            }
+            catch (Exception e)
+            {
+                engine.Report("tween", e);
+            }
         }
+        stepping.Clear();
         running.RemoveAll(static t => !t.IsActive);
     }
 

@@ -14,9 +14,21 @@ public sealed class Canvas : Component
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
 
-    public int SortingOrder { get; set; }
+    private int sortingOrder;
+    private float matchWidthOrHeight = 0.5f;
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => UILayoutCache.Set(this, ref sortingOrder, value);
+    }
+
     /// <summary>0 scales by width only, 1 by height only.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => matchWidthOrHeight;
+        set => UILayoutCache.Set(this, ref matchWidthOrHeight, value);
+    }
 
     /// <summary>Screen pixels per reference unit for a screen of this size.</summary>
     public float ScaleFactor(int screenWidth, int screenHeight)
@@ -28,4 +40,5 @@ public sealed class Canvas : Component
 
     /// <summary>The size of the whole screen in reference units.</summary>
     public Vector2 Size(int screenWidth, int screenHeight) => new Vector2(screenWidth, screenHeight) / ScaleFactor(screenWidth, screenHeight);
+
 }

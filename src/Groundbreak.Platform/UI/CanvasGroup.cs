@@ -6,13 +6,24 @@ namespace Groundbreak.Platform.UI;
 public sealed class CanvasGroup : Component
 {
     private float alpha = 1f;
+    private bool interactable = true;
+    private bool blocksRaycasts = true;
 
     public float Alpha
     {
         get => alpha;
-        set => alpha = Math.Clamp(value, 0f, 1f);
+        set => UILayoutCache.Set(this, ref alpha, Math.Clamp(value, 0f, 1f));
     }
 
-    public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set => UILayoutCache.Set(this, ref interactable, value);
+    }
+
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set => UILayoutCache.Set(this, ref blocksRaycasts, value);
+    }
 }

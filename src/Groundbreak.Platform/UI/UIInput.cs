@@ -12,18 +12,24 @@ namespace Groundbreak.Platform.UI;
 /// </summary>
 public sealed class UIInput : IEngineSystem
 {
-    private readonly Engine engine;
     private readonly InputService input;
     private readonly Screen screen;
+    private readonly Engine engine;
+    private readonly UILayoutCache layout;
     private readonly Dictionary<int, Component> captured = new();
     private readonly Dictionary<Button, Key> keyPressed = new();
     private readonly List<OnScreenStick> shownSticks = new();
+    // Room reused every frame.
+    private readonly List<int> gone = new();
+    private readonly List<KeyValuePair<Button, Key>> held = new();
+    private readonly List<(StickRole, string?, string?, Vector2)> sticks = new();
 
     public UIInput(Engine engine, InputService input, Screen screen)
     {
         this.engine = engine;
         this.input = input;
         this.screen = screen;
+        layout = UILayoutCache.Of(engine);
     }
 
     /// <summary>The layout of the last processed frame.</summary>
@@ -33,38 +39,47 @@ public sealed class UIInput : IEngineSystem
 
     internal void Process()
     {
-        var views = UILayout.Build(engine, screen);
+        // One layout for the whole pass, even when a handler changes the UI on the way.
+        var views = layout.Views(screen);
         Views = views;
-        var byObject = views.ToDictionary(v => v.Object);
 
-        foreach (var p in input.Pointers)
+        var pointers = input.Pointers;
+        for (int i = 0; i < pointers.Count; i++)
         {
+            var p = pointers[i];
             if (p.PressedThisFrame) Press(p, views);
-            if (captured.TryGetValue(p.Id, out var c) && c is OnScreenStick stick && byObject.TryGetValue(stick.SceneObject, out var sv))
+            if (captured.TryGetValue(p.Id, out var c) && c is OnScreenStick stick && views.TryGet(stick.SceneObject, out var sv))
                 Drag(stick, sv, p.Position);
             if (p.ReleasedThisFrame) Release(p, views);
         }
-        foreach (var id in captured.Keys.Where(id => input.Pointers.All(p => p.Id != id)).ToList()) captured.Remove(id);
-        Shortcuts(views, byObject);
+        gone.Clear();
+        foreach (var id in captured.Keys)
+            if (!HasPointer(id)) gone.Add(id);
+        foreach (var id in gone) captured.Remove(id);
+        Shortcuts(views);
 
-        var hover = input.Pointers.First().IsDown ? null : ControlAt(views, input.MousePosition) as Button;
-        foreach (var v in views)
+        var hover = pointers[0].IsDown ? null : ControlAt(views, input.MousePosition) as Button;
+        for (int i = 0; i < views.Count; i++)
         {
-            if (v.Object.GetComponent<Button>() is not { } b) continue;
+            var v = views[i];
+            if (views.ButtonAt(i, engine.StructureVersion) is not { } b) continue;
             b.State = !IsUsable(b, v) ? ButtonState.Disabled
                 : captured.ContainsValue(b) || keyPressed.ContainsKey(b) ? ButtonState.Pressed
                 : b == hover ? ButtonState.Hover : ButtonState.Normal;
         }
 
-        var sticks = new List<(StickRole, string?, string?, Vector2)>();
+        sticks.Clear();
         shownSticks.Clear();
-        foreach (var v in views)
-            if (v.Alpha > 0f && v.Object.GetComponent<OnScreenStick>() is { Enabled: true } s)
+        for (int i = 0; i < views.Count; i++)
+        {
+            var v = views[i];
+            if (v.Alpha > 0f && views.StickAt(i, engine.StructureVersion) is { Enabled: true } s)
             {
                 if (!captured.ContainsValue(s)) s.Value = Vector2.Zero;
                 sticks.Add((s.Role, s.HorizontalAxis, s.VerticalAxis, s.Value));
                 shownSticks.Add(s);
             }
+        }
         input.SetSticks(sticks);
         // The knob shows what its axes read, whichever finger, key, gamepad or script moves them.
         foreach (var s in shownSticks)
@@ -72,7 +87,9 @@ public sealed class UIInput : IEngineSystem
             {
                 var knob = s.Transform.GetChild(0);
                 var reading = new Vector2(Reading(s.HorizontalAxis), Reading(s.VerticalAxis));
-                knob.LocalPosition = new Vector3(reading * s.Radius, knob.LocalPosition.Z);
+                var at = new Vector3(reading * s.Radius, knob.LocalPosition.Z);
+                // Only a move moves it: an unchanged knob leaves the layout as it is.
+                if (knob.LocalPosition != at) knob.LocalPosition = at;
             }
     }
 
@@ -94,13 +111,20 @@ public sealed class UIInput : IEngineSystem
     /// <summary>A button a player could press now: shown, enabled in itself and in its groups.</summary>
     public static bool IsUsable(Button b, UIView v) => b.Enabled && b.Interactable && v.Interactable && v.Alpha > 0.01f;
 
-    private void Press(Pointer p, List<UIView> views)
+    private bool HasPointer(int id)
+    {
+        var pointers = input.Pointers;
+        for (int i = 0; i < pointers.Count; i++)
+            if (pointers[i].Id == id) return true;
+        return false;
+    }
+
+    private void Press(Pointer p, UIViews views)
     {
         var control = ControlAt(views, p.Position);
-        var view = control is null ? null : views.First(v => v.Object == control.SceneObject);
         switch (control)
         {
-            case Button b when IsUsable(b, view!):
+            case Button b when views.TryGet(b.SceneObject, out var view) && IsUsable(b, view):
                 captured[p.Id] = b;
                 b.OnPointerDown.Invoke();
                 break;
@@ -110,7 +134,7 @@ public sealed class UIInput : IEngineSystem
         }
     }
 
-    private void Release(Pointer p, List<UIView> views)
+    private void Release(Pointer p, UIViews views)
     {
         if (!captured.Remove(p.Id, out var c)) return;
         if (c is OnScreenStick s)
@@ -121,7 +145,7 @@ public sealed class UIInput : IEngineSystem
         var b = (Button)c;
         if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
         b.OnPointerUp.Invoke();
-        if (ControlAt(views, p.Position) == b && views.FirstOrDefault(v => v.Object == b.SceneObject) is { } v && IsUsable(b, v))
+        if (ControlAt(views, p.Position) == b && views.TryGet(b.SceneObject, out var v) && IsUsable(b, v))
             b.OnClick.Invoke();
     }
 
@@ -132,20 +156,22 @@ public sealed class UIInput : IEngineSystem
         s.Value = new Vector2(Math.Clamp(d.X, -1f, 1f), Math.Clamp(-d.Y, -1f, 1f));
     }
 
-    private void Shortcuts(List<UIView> views, Dictionary<SceneObject, UIView> byObject)
+    private void Shortcuts(UIViews views)
     {
-        foreach (var (b, key) in keyPressed.ToList())
+        held.Clear();
+        held.AddRange(keyPressed);
+        foreach (var (b, key) in held)
         {
             if (input.GetKey(key)) continue;
             keyPressed.Remove(b);
-            if (b.IsDestroyed || !byObject.TryGetValue(b.SceneObject, out var v)) continue;
+            if (b.IsDestroyed || !views.TryGet(b.SceneObject, out var v)) continue;
             b.OnPointerUp.Invoke();
             if (IsUsable(b, v)) b.OnClick.Invoke();
         }
         // A key presses only a button a finger could reach: one under a panel (the pause panel) stays still.
-        foreach (var v in byObject.Values)
-            if (v.Object.GetComponent<Button>() is { Shortcut: not Key.None } b && input.GetKeyDown(b.Shortcut) && IsUsable(b, v) && !keyPressed.ContainsKey(b)
-                && ControlAt(views, v.Rect.Center) == b)
+        for (int i = 0; i < views.Count; i++)
+            if (views.ButtonAt(i, engine.StructureVersion) is { Shortcut: not Key.None } b && input.GetKeyDown(b.Shortcut) && IsUsable(b, views[i]) && !keyPressed.ContainsKey(b)
+                && ControlAt(views, views[i].Rect.Center) == b)
             {
                 keyPressed[b] = b.Shortcut;
                 b.OnPointerDown.Invoke();

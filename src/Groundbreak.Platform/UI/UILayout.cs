@@ -13,7 +13,7 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
 }
 
 /// <summary>One laid-out UI element of a frame, in drawing order.</summary>
-public sealed record UIView(
+public readonly record struct UIView(
     SceneObject Object,
     Canvas Canvas,
     ScreenRect Rect,
@@ -32,17 +32,33 @@ public static class UILayout
 {
     public static List<UIView> Build(Engine engine, Screen screen)
     {
-        var canvases = engine.FindObjectsOfType<Canvas>().Where(c => c.Enabled)
-            .Select((c, i) => (c, i)).OrderBy(x => x.c.SortingOrder).ThenBy(x => x.i).Select(x => x.c);
         var views = new List<UIView>();
+        Build(engine, screen, views, new List<Canvas>());
+        return views;
+    }
+
+    /// <summary>Lays out into the given list; canvases is room to sort them in.</summary>
+    internal static void Build(Engine engine, Screen screen, List<UIView> views, List<Canvas> canvases)
+    {
+        canvases.Clear();
+        var all = engine.ActiveOfType<Canvas>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.Enabled) continue;
+            // Ascending sorting order; an equal one keeps scene order.
+            int at = canvases.Count;
+            while (at > 0 && canvases[at - 1].SortingOrder > c.SortingOrder) at--;
+            canvases.Insert(at, c);
+        }
         foreach (var canvas in canvases)
         {
             float scale = canvas.ScaleFactor(screen.Width, screen.Height);
             var root = new Frame(new Vector2(screen.Width / 2f, screen.Height / 2f), new Vector2(scale), canvas.Size(screen.Width, screen.Height), new Vector2(0.5f));
-            foreach (var child in canvas.Transform.Children)
-                Visit(child.SceneObject, canvas, root, 1f, true, true, screen.Height, views);
+            var children = canvas.Transform.Children;
+            for (int i = 0; i < children.Count; i++)
+                Visit(children[i].SceneObject, canvas, root, 1f, true, true, screen.Height, views);
         }
-        return views;
     }
 
     /// <summary>The element a touch at this point lands on: the top-most raycast target, if any.</summary>
@@ -90,7 +106,8 @@ public static class UILayout
             var rect = new ScreenRect(x0, screenHeight - y0, MathF.Abs(hi.X - lo.X), MathF.Abs(hi.Y - lo.Y));
             views.Add(new UIView(o, canvas, rect, MathF.Abs(frame.Scale.Y), alpha, interactable, blocks));
         }
-        foreach (var child in o.Transform.Children)
-            Visit(child.SceneObject, canvas, frame, alpha, interactable, blocks, screenHeight, views);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Visit(children[i].SceneObject, canvas, frame, alpha, interactable, blocks, screenHeight, views);
     }
 }

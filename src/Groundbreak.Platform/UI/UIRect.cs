@@ -12,11 +12,35 @@ namespace Groundbreak.Platform.UI;
 /// </summary>
 public sealed class UIRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 size = new(100f, 100f);
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => UILayoutCache.Set(this, ref anchorMin, value);
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => UILayoutCache.Set(this, ref anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => UILayoutCache.Set(this, ref pivot, value);
+    }
+
     /// <summary>Added to the anchor region's size: the full size when both anchors meet.</summary>
-    public Vector2 Size { get; set; } = new(100f, 100f);
+    public Vector2 Size
+    {
+        get => size;
+        set => UILayoutCache.Set(this, ref size, value);
+    }
 
     /// <summary>Fills the parent, inset by the given margin on every side.</summary>
     public UIRect Stretch(float margin = 0f)

@@ -16,6 +16,10 @@ namespace Groundbreak.Platform.Vehicles;
 public sealed class VehicleController : Component
 {
     private RigidBody? body;
+    // Its own volumes, found again only after the tree changed, and the ray filter that passes them.
+    private List<Collider> volumes = new();
+    private int volumesVersion = -1;
+    private Func<Collider, bool>? notOwnBody;
 
     public VehicleKind Kind { get; set; } = VehicleKind.Wheeled;
 
@@ -73,6 +77,14 @@ public sealed class VehicleController : Component
         body = GetComponent<RigidBody>();
         // The controller does the grip: contact friction would fight its drive.
         if (body is not null) body.Friction = 0f;
+    }
+
+    // A copy finds its own volumes and filters its own body.
+    protected internal override void OnCopied(Component original)
+    {
+        volumes = new();
+        volumesVersion = -1;
+        notOwnBody = null;
     }
 
     protected internal override void FixedUpdate()
@@ -139,12 +151,18 @@ public sealed class VehicleController : Component
     {
         up = Vector3.UnitY;
         float bottom = float.PositiveInfinity;
-        foreach (var c in GetComponentsInChildren<Collider>())
+        if (volumesVersion != Engine.StructureVersion)
+        {
+            volumes = GetComponentsInChildren<Collider>();
+            volumesVersion = Engine.StructureVersion;
+        }
+        foreach (var c in volumes)
             if (c.AttachedRigidBody == body && !c.IsTrigger && c.InWorld) bottom = MathF.Min(bottom, c.Bounds.Min.Y);
         if (float.IsPositiveInfinity(bottom)) return false;
         var origin = Transform.Position;
         float reach = MathF.Max(0f, origin.Y - bottom) + GroundTolerance;
-        if (!PhysicsWorld.Of(Engine).RaycastAsOfLastStep(origin, -Vector3.UnitY, reach, c => !c.IsTrigger && c.AttachedRigidBody != body, out var hit))
+        notOwnBody ??= c => !c.IsTrigger && c.AttachedRigidBody != body;
+        if (!PhysicsWorld.Of(Engine).RaycastAsOfLastStep(origin, -Vector3.UnitY, reach, notOwnBody, out var hit))
             return false;
         if (hit.Normal.LengthSquared() > 1e-6f) up = Vector3.Normalize(hit.Normal);
         return true;

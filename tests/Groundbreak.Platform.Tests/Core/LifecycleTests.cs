@@ -150,6 +150,53 @@ public class LifecycleTests
         Assert.Contains(world.Engine.Log.Lines, l => l.Text.StartsWith("Error in Bad.Throws.Update: InvalidOperationException"));
     }
 
+    [Fact]
+    public void Steps_reach_components_that_inherit_them_from_a_base_component()
+    {
+        var calls = new List<string>();
+        world.Create("A").AddComponent<InheritsSteps>().Calls = calls;
+        world.Create("B").AddComponent<OnlyLateUpdate>().Calls = calls;
+        world.Step(2); // the first fixed step falls in the second frame
+        Assert.Equal(new[] { "A.Update", "A.LateUpdate", "B.LateUpdate", "A.FixedUpdate", "A.Update", "A.LateUpdate", "B.LateUpdate" }, calls);
+    }
+
+    [Theory]
+    [InlineData(false, "X Y Z")] // off and on again before the frame ends: it keeps its place
+    [InlineData(true, "Y Z X")] // off for a whole frame: it comes back last
+    public void Updates_run_in_the_order_components_were_enabled(bool offForAFrame, string order)
+    {
+        var calls = new List<string>();
+        var x = world.Create("X").AddComponent<OnlyLateUpdate>();
+        world.Create("Y").AddComponent<OnlyLateUpdate>().Calls = calls;
+        world.Create("Z").AddComponent<OnlyLateUpdate>().Calls = calls;
+        x.Calls = calls;
+        world.Step();
+        x.Enabled = false;
+        if (offForAFrame) world.Step();
+        x.Enabled = true;
+        calls.Clear();
+        world.Step();
+        Assert.Equal(order, string.Join(' ', calls.Select(c => c.Split('.')[0])));
+    }
+
+    private class RecordsSteps : Component
+    {
+        public List<string> Calls = new();
+
+        protected internal override void FixedUpdate() => Calls.Add($"{Name}.FixedUpdate");
+        protected internal override void Update() => Calls.Add($"{Name}.Update");
+        protected internal override void LateUpdate() => Calls.Add($"{Name}.LateUpdate");
+    }
+
+    private sealed class InheritsSteps : RecordsSteps;
+
+    private sealed class OnlyLateUpdate : Component
+    {
+        public List<string> Calls = new();
+
+        protected internal override void LateUpdate() => Calls.Add($"{Name}.LateUpdate");
+    }
+
     private sealed class DestroyOnUpdate : Component
     {
         public SceneObject? Target;

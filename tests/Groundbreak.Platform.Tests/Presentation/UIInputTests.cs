@@ -111,6 +111,24 @@ public class UIInputTests
     }
 
     [Fact]
+    public void A_button_whose_object_a_press_destroys_is_not_pressed_later_in_the_same_frame()
+    {
+        var w = new UiWorld();
+        var rec = w.NewRecorder();
+        var canvas = w.Canvas("Canvas").Transform;
+        var first = w.Button("First", canvas, new Vector2(-300, 0), rec);
+        var second = w.Button("Second", canvas, new Vector2(300, 0), rec);
+        var remover = first.SceneObject.AddComponent<Remover>();
+        remover.Target = second.SceneObject;
+        first.OnPointerDown.Add(remover, nameof(Remover.Remove));
+        first.Shortcut = second.Shortcut = Key.E;
+        w.World.Step();
+        w.Input.InjectKeyPress(Key.E);
+        w.World.Step();
+        Assert.Equal(new[] { "down First" }, rec.Calls);
+    }
+
+    [Fact]
     public void A_copied_template_button_calls_the_copy_of_its_target()
     {
         var w = new UiWorld();
@@ -126,5 +144,12 @@ public class UIInputTests
         w.Tap(Middle);
         Assert.Equal(new[] { "plain" }, copy.GetComponent<Recorder>()!.Calls);
         Assert.Empty(rec.Calls);
+    }
+
+    private sealed class Remover : Component
+    {
+        public SceneObject? Target;
+
+        public void Remove() => Engine.DestroyImmediate(Target!);
     }
 }

@@ -62,8 +62,8 @@ public sealed class Level02SiteTests
             var p = camera.WorldToScreenPoint(at);
             var point = new Vector2(p.X, p.Y);
             Assert.True(p.Z > 0f && new ScreenRect(0, 0, world.Screen.Width, world.Screen.Height).Contains(point), $"{what} is off the screen at {p}");
-            var cover = views.FirstOrDefault(v => v.Alpha > 0.01f && v.Rect.Contains(point) && v.Object.GetComponent<Graphic>() is not null);
-            Assert.True(cover is null, $"{what} at {point} lies under '{cover?.Object.Name}'");
+            var covers = views.Where(v => v.Alpha > 0.01f && v.Rect.Contains(point) && v.Object.GetComponent<Graphic>() is not null).Select(v => v.Object.Name);
+            Assert.True(!covers.Any(), $"{what} at {point} lies under '{covers.FirstOrDefault()}'");
             // Nothing solid stands between the eye and it; the bucket itself is only a volume.
             var eye = camera.Transform.Position;
             Assert.True(physics.Raycast(eye, at - eye, Vector3.Distance(eye, at) + 1f, c => !c.IsTrigger || c.Transform.IsChildOf(part), out var hit), $"no line of sight to {what}");

@@ -12,6 +12,7 @@ namespace Groundbreak.Scenes.Glue;
 public sealed class KeyShortcuts : Component
 {
     private readonly List<(Key Key, SceneObject WhenShown, NamedHandler Handler)> bindings = new();
+    private readonly List<Key> pressed = new();
 
     /// <summary>Every key bound here.</summary>
     public IEnumerable<Key> Keys => bindings.Select(b => b.Key).Distinct();
@@ -25,10 +26,16 @@ public sealed class KeyShortcuts : Component
     protected override void Update()
     {
         if (Engine.GetService<InputService>() is not { } input) return;
-        foreach (var key in Keys.Where(input.GetKeyDown).ToList())
-        {
-            var binding = bindings.FirstOrDefault(b => b.Key == key && b.WhenShown.ActiveInHierarchy);
-            binding.Handler?.Invoke();
-        }
+        // The keys pressed, each once in the order of its first binding, all read before any handler runs.
+        pressed.Clear();
+        foreach (var b in bindings)
+            if (!pressed.Contains(b.Key) && input.GetKeyDown(b.Key)) pressed.Add(b.Key);
+        foreach (var key in pressed)
+            foreach (var b in bindings)
+                if (b.Key == key && b.WhenShown.ActiveInHierarchy)
+                {
+                    b.Handler.Invoke();
+                    break;
+                }
     }
 }
