@@ -86,6 +86,9 @@ public sealed class UIInput : IEngineSystem
     /// <summary>A button a player could press now: shown, enabled in itself and in its groups.</summary>
     public static bool IsUsable(Button b, UIView v) => b.Enabled && b.Interactable && v.Interactable && v.Alpha > 0.01f;
 
+    /// <summary>A button shown and reachable that is switched off in itself: a press on it is refused.</summary>
+    private static bool Refuses(Button b, UIView v) => b.Enabled && !b.Interactable && v.Interactable && v.Alpha > 0.01f;
+
     private void Press(Pointer p, List<UIView> views)
     {
         var control = ControlAt(views, p.Position);
@@ -95,6 +98,9 @@ public sealed class UIInput : IEngineSystem
             case Button b when IsUsable(b, view!):
                 captured[p.Id] = b;
                 b.OnPointerDown.Invoke();
+                break;
+            case Button b when Refuses(b, view!):
+                b.OnRefused.Invoke();
                 break;
             case OnScreenStick s when s.Enabled:
                 captured[p.Id] = s;
@@ -136,11 +142,15 @@ public sealed class UIInput : IEngineSystem
         }
         // A key presses only a button a finger could reach: one under a panel (the pause panel) stays still.
         foreach (var v in byObject.Values)
-            if (v.Object.GetComponent<Button>() is { Shortcut: not Key.None } b && input.GetKeyDown(b.Shortcut) && IsUsable(b, v) && !keyPressed.ContainsKey(b)
-                && ControlAt(views, v.Rect.Center) == b)
+        {
+            if (v.Object.GetComponent<Button>() is not { Shortcut: not Key.None } b || !input.GetKeyDown(b.Shortcut) || keyPressed.ContainsKey(b)
+                || ControlAt(views, v.Rect.Center) != b) continue;
+            if (IsUsable(b, v))
             {
                 keyPressed[b] = b.Shortcut;
                 b.OnPointerDown.Invoke();
             }
+            else if (Refuses(b, v)) b.OnRefused.Invoke();
+        }
     }
 }
