@@ -7,7 +7,8 @@ namespace Groundbreak.Platform.Rendering;
 /// <summary>
 /// Orbits a target: the player turns the view with the look axes (mouse drag with the right button,
 /// or the right stick while the left shoulder is held). <see cref="LookAngle"/> is the horizontal angle
-/// in degrees (0 looks along +Z); the camera never comes nearer than <see cref="ClosestDistance"/>.
+/// in degrees (0 looks along +Z, or along the target's heading when the view turns with it); the
+/// camera never comes nearer than <see cref="ClosestDistance"/>.
 /// </summary>
 public sealed class FreeLookCamera : Component
 {
@@ -20,9 +21,16 @@ public sealed class FreeLookCamera : Component
     public float Distance { get; set; } = 12f;
     public float ClosestDistance { get; set; } = 4f;
     public float LookHeight { get; set; } = 1.5f;
+    /// <summary>How far ahead of the target, along its heading, the camera aims: a machine's tool works in front of it.</summary>
+    public float LookAhead { get; set; }
+    /// <summary>The look angle counts from the target's heading, so the view swings round behind a machine as it turns.</summary>
+    public bool FollowHeading { get; set; }
     /// <summary>Degrees per second at full deflection of a look axis.</summary>
     public float TurnSpeed { get; set; } = 120f;
     public float Smoothing { get; set; } = 6f;
+
+    /// <summary>Whether the player has turned the view since this camera started.</summary>
+    public bool Turned { get; private set; }
 
     public void Snap()
     {
@@ -39,6 +47,7 @@ public sealed class FreeLookCamera : Component
         if (Engine.GetService<InputService>() is { } input)
         {
             var look = input.LookDelta(TurnSpeed, Time.UnscaledDeltaTime);
+            if (look != Vector2.Zero) Turned = true;
             LookAngle = Angles.Fold360(LookAngle + look.X);
             TiltAngle = Math.Clamp(TiltAngle - look.Y, MinTilt, MaxTilt);
         }
@@ -47,11 +56,22 @@ public sealed class FreeLookCamera : Component
         Transform.LookAt(Focus(Target));
     }
 
-    private Vector3 Focus(Transform target) => target.Position + Vector3.UnitY * LookHeight;
+    private float Heading(Transform target)
+    {
+        if (!FollowHeading) return 0f;
+        var forward = target.Forward with { Y = 0f };
+        return forward.LengthSquared() < 1e-6f ? 0f : MathF.Atan2(forward.X, forward.Z) * Angles.RadToDeg;
+    }
+
+    private Vector3 Focus(Transform target)
+    {
+        var ahead = Vector3.Transform(Vector3.UnitZ, Angles.FromEuler(0f, Heading(target), 0f)) * LookAhead;
+        return target.Position + ahead + Vector3.UnitY * LookHeight;
+    }
 
     private Vector3 Desired(Transform target)
     {
-        var dir = Vector3.Transform(Vector3.UnitZ, Angles.FromEuler(TiltAngle, LookAngle, 0f));
+        var dir = Vector3.Transform(Vector3.UnitZ, Angles.FromEuler(TiltAngle, LookAngle + Heading(target), 0f));
         return Focus(target) - dir * MathF.Max(Distance, ClosestDistance);
     }
 }

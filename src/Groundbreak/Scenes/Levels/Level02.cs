@@ -63,11 +63,7 @@ public static class Level02
         Receiver(root);
         CliffEdge(root, Plan.Size.Y / 2f);
 
-        var camera = new SceneObject("Excavator camera", root);
-        Site.Sky(camera, level.Site.Sky);
-        var look = camera.AddComponent<FreeLookCamera>();
-        look.Target = excavator.Root.Transform;
-        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (25f, 24f, 15f, 2f);
+        MachineView.Build(level, root, excavator.Root.Transform, new ViewPose(25f, 24f, 15f, 2f));
 
         var drive = MachinePanels.Drive(level.Controls, "ExcavatorDriveControls");
         var operate = MachinePanels.Arm(level.Controls, "ExcavatorOperatingControls",
