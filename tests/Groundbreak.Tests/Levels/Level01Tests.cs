@@ -74,6 +74,28 @@ public class Level01Tests
         if (!lit) Assert.False(run.Engine.FindObjectOfType<BulldozerBucket>()!.unloadButton!.Interactable);
     }
 
+    [Fact]
+    public void The_bulldozer_pushed_against_a_bays_back_wall_stops_at_it_with_its_blade_outside_the_wall()
+    {
+        var run = new GamePlayRun(1);
+        var result = run.Play(SkipToBulldozer + """
+            drive-to "Bay1 Approach"
+            drive-to "Bay1 Drop"
+            axis Throttle 1
+            wait 5
+            """);
+
+        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        var bay = run.Engine.Find("Bay1")!.Transform;
+        var bucket = run.Engine.Find("Bucket lip")!.Transform.Parent!;
+        // The blade's edge and the front of its side plates, in the bucket's frame; the wall's inside face is 0.15 m short of the bay's depth.
+        foreach (var corner in new[] { new System.Numerics.Vector3(-1.6f, -0.75f, 1.15f), new(1.6f, -0.75f, 1.15f), new(0f, -0.75f, 1.15f) })
+        {
+            float depth = bay.InverseTransformPoint(bucket.TransformPoint(corner)).Z;
+            Assert.True(depth < Level01Task.BayDepth - 0.15f + 0.05f, $"the blade reaches {depth:F2} m into a bay whose back wall begins at {Level01Task.BayDepth - 0.15f:F2} m");
+        }
+    }
+
     private static string WhyLost(GamePlayRun run) => run.Engine.FindObjectOfType<GameManager>()!.gameOverWhy!.Value;
 
     [Fact]
