@@ -21,7 +21,7 @@ public sealed class FreeLookCamera : Component
     public float Distance { get; set; } = 12f;
     public float ClosestDistance { get; set; } = 4f;
     public float LookHeight { get; set; } = 1.5f;
-    /// <summary>How far ahead of the target, along its heading, the camera aims: a machine's tool works in front of it.</summary>
+    /// <summary>How far beyond the target, the way the camera looks, it aims: behind a machine, that is where its tool works.</summary>
     public float LookAhead { get; set; }
     /// <summary>The look angle counts from the target's heading, so the view swings round behind a machine as it turns.</summary>
     public bool FollowHeading { get; set; }
@@ -63,9 +63,10 @@ public sealed class FreeLookCamera : Component
         return forward.LengthSquared() < 1e-6f ? 0f : MathF.Atan2(forward.X, forward.Z) * Angles.RadToDeg;
     }
 
+    // Ahead the way the camera looks, so turned round the target it still orbits the target, aimed past it.
     private Vector3 Focus(Transform target)
     {
-        var ahead = Vector3.Transform(Vector3.UnitZ, Angles.FromEuler(0f, Heading(target), 0f)) * LookAhead;
+        var ahead = Vector3.Transform(Vector3.UnitZ, Angles.FromEuler(0f, LookAngle + Heading(target), 0f)) * LookAhead;
         return target.Position + ahead + Vector3.UnitY * LookHeight;
     }
 
