@@ -75,7 +75,7 @@ internal static class Level01Ui
         Ui.Label(hint, "Text", UiPlace.Fill(14f), "Drive the blade up to a piece of rubble and LOAD it.\nDrive into the highlighted bay and UNLOAD.",
             Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
         // Over the hint, for a moment: why a press did nothing.
-        var refusal = Ui.Box(root.Transform, "Refusal", HintPlace, Theme.Signal.WithAlpha(0.92f), 18f);
+        var refusal = Ui.Box(root.Transform, "Refusal", HintPlace, Theme.Signal, 18f);
         var notice = refusal.SceneObject.AddComponent<Notice>();
         notice.text = Ui.Label(refusal.Transform, "Text", UiPlace.Fill(14f), "", Theme.BodySize, Theme.Chalk, bold: true);
         refusal.SceneObject.SetActive(false);
