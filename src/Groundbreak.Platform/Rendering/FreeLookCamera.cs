@@ -25,12 +25,24 @@ public sealed class FreeLookCamera : Component
     public float LookAhead { get; set; }
     /// <summary>The look angle counts from the target's heading, so the view swings round behind a machine as it turns.</summary>
     public bool FollowHeading { get; set; }
+    /// <summary>
+    /// How quickly (per second) the view eases back to the angles it started at while the player is not
+    /// turning it and the target is on the move: a driver looking round finds the road ahead again. 0 leaves
+    /// the view where the player put it.
+    /// </summary>
+    public float ReturnRate { get; set; }
     /// <summary>Degrees per second at full deflection of a look axis.</summary>
     public float TurnSpeed { get; set; } = 120f;
     public float Smoothing { get; set; } = 6f;
 
     /// <summary>Whether the player has turned the view since this camera started.</summary>
     public bool Turned { get; private set; }
+
+    /// <summary>The target moving faster than this (metres per second) counts as on the move.</summary>
+    private const float Moving = 1f;
+
+    private float restLook, restTilt;
+    private Vector3 lastSeen;
 
     public void Snap()
     {
@@ -39,19 +51,32 @@ public sealed class FreeLookCamera : Component
         Transform.LookAt(Focus(Target));
     }
 
-    protected internal override void Start() => Snap();
+    protected internal override void Start()
+    {
+        (restLook, restTilt) = (LookAngle, TiltAngle);
+        if (Target is not null) lastSeen = Target.Position;
+        Snap();
+    }
 
     protected internal override void LateUpdate()
     {
         if (Target is null || Target.SceneObject.IsDestroyed) return;
-        if (Engine.GetService<InputService>() is { } input)
+        float dt = Time.UnscaledDeltaTime;
+        var look = Engine.GetService<InputService>()?.LookDelta(TurnSpeed, dt) ?? Vector2.Zero;
+        if (look != Vector2.Zero)
         {
-            var look = input.LookDelta(TurnSpeed, Time.UnscaledDeltaTime);
-            if (look != Vector2.Zero) Turned = true;
+            Turned = true;
             LookAngle = Angles.Fold360(LookAngle + look.X);
             TiltAngle = Math.Clamp(TiltAngle - look.Y, MinTilt, MaxTilt);
         }
-        float k = 1f - MathF.Exp(-Smoothing * Time.UnscaledDeltaTime);
+        else if (ReturnRate > 0f && dt > 0f && Vector3.Distance(Target.Position, lastSeen) > Moving * dt)
+        {
+            float r = 1f - MathF.Exp(-ReturnRate * dt);
+            LookAngle = Angles.Fold360(LookAngle + Angles.DeltaAngle(LookAngle, restLook) * r);
+            TiltAngle += (restTilt - TiltAngle) * r;
+        }
+        lastSeen = Target.Position;
+        float k = 1f - MathF.Exp(-Smoothing * dt);
         Transform.Position = Vector3.Lerp(Transform.Position, Desired(Target), k);
         Transform.LookAt(Focus(Target));
     }

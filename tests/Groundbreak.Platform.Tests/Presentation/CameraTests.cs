@@ -106,4 +106,26 @@ public class CameraTests
         var aim = o.Transform.Position + o.Transform.Forward * Vector3.Distance(o.Transform.Position, truck.Transform.Position);
         Assert.True(Vector3.Dot(aim - truck.Transform.Position, -new Vector3(sideX, 0f, sideZ)) > 0f, "the view aims short of its target");
     }
+
+    [Theory]
+    [InlineData(3f, 1.2f, 0f)]
+    [InlineData(0f, 1.2f, 90f)]
+    [InlineData(3f, 0f, 90f)]
+    public void A_view_turned_aside_eases_back_to_its_start_only_while_the_target_drives_on(float speed, float returnRate, float lookAfter)
+    {
+        var w = new UiWorld();
+        var truck = w.Engine.CreateObject("Truck");
+        var free = w.Engine.CreateObject("FreeCam").AddComponent<FreeLookCamera>();
+        (free.Target, free.FollowHeading, free.ReturnRate) = (truck.Transform, true, returnRate);
+        w.World.Step();
+        free.LookAngle = 90f;
+
+        for (int i = 0; i < 180; i++)
+        {
+            truck.Transform.Position += Vector3.UnitZ * speed / 60f;
+            w.World.Step();
+        }
+
+        Assert.True(MathF.Abs(Angles.DeltaAngle(free.LookAngle, lookAfter)) < 5f, $"looking at {free.LookAngle}");
+    }
 }

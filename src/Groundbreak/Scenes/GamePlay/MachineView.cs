@@ -8,8 +8,12 @@ using Groundbreak.Scenes.Sites;
 
 namespace Groundbreak.Scenes.GamePlay;
 
-/// <summary>Where a machine's camera starts: its orbit angles and distance, its aim, and whether it swings round with the machine.</summary>
-public readonly record struct ViewPose(float LookAngle, float Tilt, float Distance, float LookHeight, float LookAhead = 0f, bool FollowHeading = false);
+/// <summary>
+/// Where a machine's camera starts: its orbit angles and distance, its aim, whether it swings round with the
+/// machine, and how quickly a view the player turned eases back once the machine drives on.
+/// </summary>
+public readonly record struct ViewPose(float LookAngle, float Tilt, float Distance, float LookHeight, float LookAhead = 0f,
+    bool FollowHeading = false, float ReturnRate = 0f);
 
 /// <summary>
 /// How the driven machine of every level is watched: a camera that orbits it and that the player turns
@@ -29,7 +33,7 @@ public static class MachineView
         var look = camera.AddComponent<FreeLookCamera>();
         look.Target = machine;
         (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (pose.LookAngle, pose.Tilt, pose.Distance, pose.LookHeight);
-        (look.LookAhead, look.FollowHeading) = (pose.LookAhead, pose.FollowHeading);
+        (look.LookAhead, look.FollowHeading, look.ReturnRate) = (pose.LookAhead, pose.FollowHeading, pose.ReturnRate);
 
         // The gameplay panel is every level's: the camera shows the hint only while its own level is played.
         var hint = Ui.Label(level.Controls, HintName, UiPlace.At(Anchor.BottomLeft, 440f, 40f, 0f, 18f), HintText,

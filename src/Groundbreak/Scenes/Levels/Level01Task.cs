@@ -45,9 +45,10 @@ internal static class Level01Task
 
     /// <summary>
     /// Behind the machine and swinging round with it, aimed at the ground ahead of the blade: the blade, its load
-    /// and the bay in front of it sit in the middle of the screen, below the panels at the top.
+    /// and the bay in front of it sit in the middle of the screen, below the panels at the top. A view the player
+    /// turned comes back behind the machine as it drives on.
     /// </summary>
-    public static readonly ViewPose View = new(0f, 40f, 13f, -0.5f, LookAhead: 5f, FollowHeading: true);
+    public static readonly ViewPose View = new(0f, 40f, 13f, -0.5f, LookAhead: 5f, FollowHeading: true, ReturnRate: 1.2f);
 
     public static Task Build(Transform level, Transform templates, Effects effects)
     {
