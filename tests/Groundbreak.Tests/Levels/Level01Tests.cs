@@ -38,11 +38,12 @@ public class Level01Tests
 
         Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
         Assert.Equal(Level01Task.ChunksPerLoad, run.Engine.FindObjectOfType<ProgressBar>()!.currCount);
-        // Long after the tip the rubble still lies in the bay, at rest and no longer counting.
+        // Long after the tip the rubble still lies on the bay's floor, at rest and no longer counting.
         var bay = run.Engine.FindIncludingInactive("Bay1 Target")!.Transform;
         var chunks = run.Engine.FindObjectsOfType<RigidBody>().Where(b => b.Name.StartsWith("Chunk ", StringComparison.Ordinal)).ToList();
         Assert.Equal(Level01Task.ChunksPerLoad, chunks.Count);
         Assert.All(chunks, c => Assert.InRange(bay.InverseTransformPoint(c.Transform.Position).Z, 0f, Level01Task.BayDepth));
+        Assert.All(chunks, c => Assert.InRange(c.Transform.Position.Y, 0f, 0.6f));
         Assert.Null(run.Engine.FindObjectOfType<PickObjects>());
     }
 

@@ -35,6 +35,8 @@ public sealed class BulldozerBucket : Component
     public BoxCollider[] bays = [];
     /// <summary>How far inside a bay's edges the load must be let go: the chunks spread about this much as they fall.</summary>
     public float dropMargin = 0.6f;
+    /// <summary>Where, on the tipped bucket (in its frame), what it tips is let go.</summary>
+    public Vector3 fallsFrom = Buildozer.UnloadOffset;
     /// <summary>Where a refused Unload says why.</summary>
     public Notice? notice;
 
@@ -82,7 +84,7 @@ public sealed class BulldozerBucket : Component
         get
         {
             var hand = buildozer.hand.Transform;
-            var local = hand.LocalPosition + Vector3.Transform(Buildozer.UnloadOffset * hand.LocalScale, Angles.FromEuler(buildozer.handAngleMax, 0f, 0f));
+            var local = hand.LocalPosition + Vector3.Transform(fallsFrom * hand.LocalScale, Angles.FromEuler(buildozer.handAngleMax, 0f, 0f));
             return hand.Parent?.TransformPoint(local) ?? local;
         }
     }

@@ -7,6 +7,7 @@ using Groundbreak.Scenes.GamePlay;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Machines;
+using Groundbreak.Vehicles.Earthmoving;
 
 namespace Groundbreak.Scenes.Levels;
 
@@ -47,6 +48,7 @@ public static class Level01
         var dozer = task.Bulldozer;
         var bucket = dozer.Root.AddComponent<BulldozerBucket>();
         (bucket.buildozer, bucket.blade, bucket.bays) = (dozer.Buildozer, dozer.BucketLip, task.Bays);
+        bucket.fallsFrom = Buildozer.UnloadOffset + new System.Numerics.Vector3(0f, 0f, Level01Task.RubbleAhead);
         var controls = Level01Ui.BulldozerControls(level.Controls, bucket, mission.txtStory);
         var conversation = Level01Ui.ConversationPanel(level.Briefings);
         dozer.Buildozer.driveControls = controls;

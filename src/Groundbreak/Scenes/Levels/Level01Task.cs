@@ -20,6 +20,11 @@ namespace Groundbreak.Scenes.Levels;
 internal static class Level01Task
 {
     public const int ChunksPerLoad = 10;
+    /// <summary>
+    /// How far beyond the unload effect, along the tipped bucket, the chunks are let go: clear of the bucket, so they
+    /// fall past the plate that stands for the blade at rest rather than onto it.
+    /// </summary>
+    public const float RubbleAhead = 1f;
     /// <summary>The bays stand this far either side of the yard's middle, their centre lines at <see cref="BayZ"/>.</summary>
     public const float BayX = 15f;
     public const float BayZ = 1f;
@@ -190,8 +195,8 @@ internal static class Level01Task
             bool upper = i >= 6;
             int k = upper ? i - 6 : i;
             var at = upper
-                ? new Vector3(-0.22f + (k % 2) * 0.45f, 0.45f, -0.22f + (k / 2) * 0.45f)
-                : new Vector3(-0.45f + (k % 3) * 0.45f, 0f, -0.22f + (k / 3) * 0.45f);
+                ? new Vector3(-0.22f + (k % 2) * 0.45f, 0.45f, RubbleAhead - 0.22f + (k / 2) * 0.45f)
+                : new Vector3(-0.45f + (k % 3) * 0.45f, 0f, RubbleAhead - 0.22f + (k / 3) * 0.45f);
             var (size, color) = looks[i % looks.Length];
             var chunk = Parts.Solid(load.Transform, $"Chunk {i + 1}", $"Rubble chunk {i % looks.Length}", () => new Shape().Box(Vector3.Zero, size, color),
                 at, new Vector3(i * 37 % 40, i * 53 % 90, i * 29 % 30)).SceneObject;
