@@ -29,7 +29,8 @@ internal static class Level01Task
     public const float BayX = 15f;
     public const float BayZ = 1f;
     public const float BayDepth = 7.5f;
-    public const float BayWidth = 6f;
+    // Wide enough that a newcomer steering a crawler gets its blade in without scraping the ends of the walls.
+    public const float BayWidth = 7f;
     /// <summary>How far into a bay its drop marker lies: stopped there, the bulldozer tips its load over the middle.</summary>
     public const float DropDepth = 3f;
 
