@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundbreak.Construction;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Audio;
@@ -48,7 +49,7 @@ public static class Level01
         var dozer = task.Bulldozer;
         var bucket = dozer.Root.AddComponent<BulldozerBucket>();
         (bucket.buildozer, bucket.blade, bucket.bays) = (dozer.Buildozer, dozer.BucketLip, task.Bays);
-        bucket.fallsFrom = Buildozer.UnloadOffset + new System.Numerics.Vector3(0f, 0f, Level01Task.RubbleAhead);
+        bucket.fallsFrom = Buildozer.UnloadOffset + new Vector3(0f, 0f, Level01Task.RubbleAhead);
         var controls = Level01Ui.BulldozerControls(level.Controls, bucket, mission.txtStory);
         var conversation = Level01Ui.ConversationPanel(level.Briefings);
         dozer.Buildozer.driveControls = controls;
