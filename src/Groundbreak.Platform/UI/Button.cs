@@ -10,7 +10,8 @@ public enum ButtonState { Normal, Hover, Pressed, Disabled }
 /// <summary>
 /// A control that calls its handlers: pointer down when pressed, pointer up when let go, and click when
 /// let go over it. It tints the image on its object by its state. A disabled button ignores touches but
-/// still blocks what lies beneath. A shortcut key presses it the same way a finger does.
+/// still blocks what lies beneath, and a press on it calls its refusal handlers. A shortcut key
+/// presses it the same way a finger does.
 /// </summary>
 public sealed class Button : Component
 {
@@ -24,6 +25,8 @@ public sealed class Button : Component
     public HandlerList OnClick { get; private set; } = new();
     public HandlerList OnPointerDown { get; private set; } = new();
     public HandlerList OnPointerUp { get; private set; } = new();
+    /// <summary>A finger or the shortcut pressed it while it is shown but not interactable: the place to say why it does nothing.</summary>
+    public HandlerList OnRefused { get; private set; } = new();
 
     /// <summary>Set by the UI each frame from the pointers over and on it.</summary>
     public ButtonState State { get; internal set; }

@@ -119,19 +119,22 @@ public sealed class UIInput : IEngineSystem
         return false;
     }
 
+    /// <summary>A button shown and reachable that is switched off in itself: a press on it is refused.</summary>
+    private static bool Refuses(Button b, UIView v) => b.Enabled && !b.Interactable && v.Interactable && v.Alpha > 0.01f;
+
     private void Press(Pointer p, UIViews views)
     {
         var control = ControlAt(views, p.Position);
-        switch (control)
+        if (control is Button b && views.TryGet(b.SceneObject, out var view))
         {
-            case Button b when views.TryGet(b.SceneObject, out var view) && IsUsable(b, view):
+            if (IsUsable(b, view))
+            {
                 captured[p.Id] = b;
                 b.OnPointerDown.Invoke();
-                break;
-            case OnScreenStick s when s.Enabled:
-                captured[p.Id] = s;
-                break;
+            }
+            else if (Refuses(b, view)) b.OnRefused.Invoke();
         }
+        else if (control is OnScreenStick { Enabled: true } s) captured[p.Id] = s;
     }
 
     private void Release(Pointer p, UIViews views)
@@ -170,11 +173,15 @@ public sealed class UIInput : IEngineSystem
         }
         // A key presses only a button a finger could reach: one under a panel (the pause panel) stays still.
         for (int i = 0; i < views.Count; i++)
-            if (views.ButtonAt(i, engine.StructureVersion) is { Shortcut: not Key.None } b && input.GetKeyDown(b.Shortcut) && IsUsable(b, views[i]) && !keyPressed.ContainsKey(b)
-                && ControlAt(views, views[i].Rect.Center) == b)
+        {
+            if (views.ButtonAt(i, engine.StructureVersion) is not { Shortcut: not Key.None } b || !input.GetKeyDown(b.Shortcut) || keyPressed.ContainsKey(b)
+                || ControlAt(views, views[i].Rect.Center) != b) continue;
+            if (IsUsable(b, views[i]))
             {
                 keyPressed[b] = b.Shortcut;
                 b.OnPointerDown.Invoke();
             }
+            else if (Refuses(b, views[i])) b.OnRefused.Invoke();
+        }
     }
 }

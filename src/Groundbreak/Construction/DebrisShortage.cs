@@ -9,7 +9,7 @@ namespace Groundbreak.Construction;
 /// Loses the level once the debris still to be tipped can no longer fill the work bar, so a player
 /// who has tipped too many loads beside the bays is told so instead of clearing on in vain. Each
 /// piece not yet tipped can bring at most one load of chunks. It judges between loads only: a load
-/// being tipped, or its rubble still lying about, may yet count.
+/// being tipped, or its rubble still tumbling, may yet count.
 /// </summary>
 public sealed class DebrisShortage : Component
 {
@@ -30,6 +30,6 @@ public sealed class DebrisShortage : Component
         Enabled = false;
     }
 
-    // The machine is held still while it tips; the chunks it tipped go when their rubble does.
+    // The machine is held still while it tips; a chunk it tipped counts until it comes to rest, when it stops counting.
     private bool Settled => buildozer.GetComponent<VehicleController>()?.DrivingControlEnabled == true && FindObjectOfType<PickObjects>() is null;
 }

@@ -40,6 +40,9 @@ public sealed class HandlingFirstLevel : Component
     public Transform bulldozerPosition = null!;
     public SceneObject? driveControls;
 
+    // A second Skip while the first one's fade runs would start the fade again from clear.
+    private bool skipping;
+
     private GameManager? Controller => FindObjectOfType<GameManager>();
 
     protected override void Start()
@@ -98,6 +101,8 @@ public sealed class HandlingFirstLevel : Component
 
     public void BtnSkip()
     {
+        if (skipping) return;
+        skipping = true;
         // The count may have ended already, with the conversation due: Skip means none is shown.
         CancelInvoke(nameof(Counting));
         CancelInvoke(nameof(SwitchToConversation));

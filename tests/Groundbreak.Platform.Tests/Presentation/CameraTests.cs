@@ -85,4 +85,51 @@ public class CameraTests
         Assert.Equal(30f, Vector3.Distance(free.Transform.Position, focus), 0.1f);
         Assert.True(free.Transform.Position.Z < focus.Z - 29f, "look angle 0 looks along +Z from behind");
     }
+
+    // A machine facing +X, the view turned round it: looking the way it faces (0), to its right from its left (90), back at it (180).
+    [Theory]
+    [InlineData(0f, -1f, 0f)]
+    [InlineData(90f, 0f, 1f)]
+    [InlineData(180f, 1f, 0f)]
+    public void A_view_that_follows_the_heading_orbits_its_target_aimed_past_it_and_keeps_it_in_sight(float lookAngle, float sideX, float sideZ)
+    {
+        var w = new UiWorld(1280, 720);
+        var truck = w.Engine.CreateObject("Truck");
+        truck.Transform.Position = new Vector3(10, 0, 10);
+        truck.Transform.EulerAngles = new Vector3(0, 90, 0);
+        var o = w.Engine.CreateObject("FreeCam");
+        var camera = o.AddComponent<Camera>();
+        var free = o.AddComponent<FreeLookCamera>();
+        (free.Target, free.FollowHeading, free.LookAngle, free.TiltAngle, free.Distance, free.LookHeight, free.LookAhead) = (truck.Transform, true, lookAngle, 40f, 13f, 0f, 5f);
+        w.World.Run(3f);
+
+        var offset = o.Transform.Position - truck.Transform.Position;
+        Assert.True(Vector3.Dot(Vector3.Normalize(offset with { Y = 0f }), new Vector3(sideX, 0f, sideZ)) > 0.99f, $"camera at {offset} from the truck");
+        var seen = camera.WorldToScreenPoint(truck.Transform.Position);
+        Assert.True(seen.Z > 0f && seen.Y > 360f && seen.Y < 720f && MathF.Abs(seen.X - 640f) < 5f, $"the truck is drawn at {seen}");
+        var aim = o.Transform.Position + o.Transform.Forward * Vector3.Distance(o.Transform.Position, truck.Transform.Position);
+        Assert.True(Vector3.Dot(aim - truck.Transform.Position, -new Vector3(sideX, 0f, sideZ)) > 0f, "the view aims short of its target");
+    }
+
+    [Theory]
+    [InlineData(3f, 1.2f, 0f)]
+    [InlineData(0f, 1.2f, 90f)]
+    [InlineData(3f, 0f, 90f)]
+    public void A_view_turned_aside_eases_back_to_its_start_only_while_the_target_drives_on(float speed, float returnRate, float lookAfter)
+    {
+        var w = new UiWorld();
+        var truck = w.Engine.CreateObject("Truck");
+        var free = w.Engine.CreateObject("FreeCam").AddComponent<FreeLookCamera>();
+        (free.Target, free.FollowHeading, free.ReturnRate) = (truck.Transform, true, returnRate);
+        w.World.Step();
+        free.LookAngle = 90f;
+
+        for (int i = 0; i < 180; i++)
+        {
+            truck.Transform.Position += Vector3.UnitZ * speed / 60f;
+            w.World.Step();
+        }
+
+        Assert.True(MathF.Abs(Angles.DeltaAngle(free.LookAngle, lookAfter)) < 5f, $"looking at {free.LookAngle}");
+    }
 }

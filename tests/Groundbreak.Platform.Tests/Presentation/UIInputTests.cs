@@ -110,6 +110,32 @@ public class UIInputTests
         Assert.Empty(rec.Calls);
     }
 
+    /// <summary>How a press reaches a dark button (by finger or by its key), and whether it is refused there or not pressed at all.</summary>
+    [Theory]
+    [InlineData(false, 1f, false, "refused Unload")]
+    [InlineData(false, 1f, true, "refused Unload")]
+    [InlineData(true, 1f, false, "click Unload")]
+    [InlineData(false, 0f, false, null)]
+    [InlineData(false, 0f, true, null)]
+    public void A_press_on_a_shown_button_that_is_switched_off_is_refused_so_it_can_say_why(bool interactable, float alpha, bool byKey, string? call)
+    {
+        var w = new UiWorld();
+        var rec = w.NewRecorder();
+        var b = w.Button("Unload", w.Canvas("Canvas").Transform, Vector2.Zero, rec);
+        (b.Interactable, b.Shortcut) = (interactable, Key.Q);
+        b.OnRefused.Add(rec, nameof(Recorder.Refused), "Unload");
+        b.SceneObject.AddComponent<CanvasGroup>().Alpha = alpha;
+        if (byKey)
+        {
+            w.Input.InjectKeyPress(Key.Q);
+            w.World.Step(2);
+        }
+        else w.Tap(Middle);
+
+        Assert.Equal(call is null ? 0 : 1, rec.Calls.Count(c => c == call));
+        Assert.DoesNotContain(rec.Calls, c => c != call && (c.StartsWith("refused") || c.StartsWith("click")));
+    }
+
     [Fact]
     public void A_button_whose_object_a_press_destroys_is_not_pressed_later_in_the_same_frame()
     {

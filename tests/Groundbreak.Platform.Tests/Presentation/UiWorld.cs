@@ -74,4 +74,5 @@ internal sealed class Recorder : Component
     public void Up(string who) => Calls.Add($"up {who}");
     public void Level(int number) => Calls.Add($"level {number}");
     public void Plain() => Calls.Add("plain");
+    public void Refused(string who) => Calls.Add($"refused {who}");
 }

@@ -27,9 +27,12 @@ internal sealed class GamePlayRun
     public Engine Engine { get; }
     public HeadlessHost Host { get; }
 
-    public RunResult Play(string script, double maxSeconds = Program.HeadlessMaxSeconds)
+    /// <summary>Plays the script; <paramref name="commands"/> may add commands of a test's own to the game's.</summary>
+    public RunResult Play(string script, double maxSeconds = Program.HeadlessMaxSeconds, Action<ScriptCommandRegistry>? commands = null)
     {
-        var parsed = new ScriptParser(GameScriptCommands.Create()).Parse("test script", script);
+        var registry = GameScriptCommands.Create();
+        commands?.Invoke(registry);
+        var parsed = new ScriptParser(registry).Parse("test script", script);
         return new GameRunner(Host, Engine, new ScriptPlayer(parsed, Engine), maxSeconds).Run(GameScenes.GamePlay);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
 using Groundbreak.Scenes.Glue;
@@ -14,8 +15,12 @@ public class BulldozerBucketTests
     private readonly Buildozer dozer;
     private readonly Button load;
     private readonly Button unload;
+    private readonly BoxCollider bay;
 
-    /// <summary>A bulldozer at the origin facing +Z with its blade's edge 4 m ahead; it scoops within 2.5 m of a point 1 m behind the edge, height counting beyond 1.5 m.</summary>
+    /// <summary>
+    /// A bulldozer at the origin facing +Z with its blade's edge 4 m ahead; it scoops within 2.5 m of a point 1 m
+    /// behind the edge, height counting beyond 1.5 m. What it tips lands in a bay 5 m wide that reaches 6 m ahead.
+    /// </summary>
     public BulldozerBucketTests()
     {
         world.Progress.Level = 1;
@@ -31,6 +36,10 @@ public class BulldozerBucketTests
         var edge = world.Create("Edge", dozer.hand.Transform);
         edge.Transform.Position = new Vector3(0f, 0.2f, 4f);
         (bucket.blade, bucket.scoopBack, bucket.reach) = (edge.Transform, 1f, 2.5f);
+        bay = world.Create("Final").AddComponent<BoxCollider>();
+        (bay.Size, bay.IsTrigger) = (new Vector3(5f, 3f, 6f), true);
+        bay.Transform.Position = new Vector3(0f, 1.5f, 3f);
+        bucket.bays = [bay];
         load = bucket.loadButton = world.Create("LoadButton").AddComponent<Button>();
         unload = bucket.unloadButton = world.Create("UnloadButton").AddComponent<Button>();
         o.SetActive(true);
@@ -100,5 +109,25 @@ public class BulldozerBucketTests
         Assert.True(dozer.load);
         Assert.True(unload.Interactable);
         Assert.False(load.Interactable);
+    }
+
+    // The load is let go 0.85 m ahead of the hand; it must fall at least 0.6 m inside the active bay's edges.
+    [Theory]
+    [InlineData(0f, 2f, true, true)]
+    [InlineData(1.8f, 2f, true, true)]
+    [InlineData(2f, 2f, true, false)]
+    [InlineData(0f, 4.5f, true, true)]
+    [InlineData(0f, 4.7f, true, false)]
+    [InlineData(0f, -0.5f, true, false)]
+    [InlineData(0f, 2f, false, false)]
+    public void Unload_is_usable_only_while_the_load_would_land_well_inside_a_highlighted_bay(float x, float z, bool bayActive, bool usable)
+    {
+        dozer.front.Transform.Position = new Vector3(x, 2f, z);
+        bay.SceneObject.SetActive(bayActive);
+        dozer.load = true;
+        world.Step();
+
+        Assert.Equal(new Vector3(x, 2f, z + 0.85f), bucket.DropPoint);
+        Assert.Equal(usable, unload.Interactable);
     }
 }

@@ -10,16 +10,20 @@ namespace Groundbreak.Scenes.GamePlay;
 /// <summary>The gameplay panel: the level's badge, the pause button, the work bar, and room for each level's own controls.</summary>
 public sealed record Hud(SceneObject Panel, Transform Controls, SceneObject BarRoot, Image BarFill, Text BarCount)
 {
+    // Narrow enough that the badge, the work bar and the pause button keep apart on a 4:3 screen too.
+    private const float BadgeWidth = 400f;
+    private const float BarWidth = 680f;
+
     public static Hud Build(Transform canvas, GameManager gameManager, LevelDefinition level)
     {
         var panel = Ui.Element(canvas, "GamePlayPanel", UiPlace.Fill());
         var p = panel.Transform;
 
-        var badge = Ui.Box(p, "LevelBadge", UiPlace.At(Anchor.TopLeft, 480f, 112f, 30f, -30f), Theme.Panel.WithAlpha(0.9f), 22f).Transform;
+        var badge = Ui.Box(p, "LevelBadge", UiPlace.At(Anchor.TopLeft, BadgeWidth, 112f, 30f, -30f), Theme.Panel.WithAlpha(0.9f), 22f).Transform;
         Ui.Box(badge, "Accent", UiPlace.At(Anchor.Left, 14f, 72f, 20f, 0f), Theme.Yellow, 7f);
-        Ui.Label(badge, "Level", UiPlace.At(Anchor.TopLeft, 420f, 50f, 50f, -10f),
+        Ui.Label(badge, "Level", UiPlace.At(Anchor.TopLeft, BadgeWidth - 60f, 50f, 50f, -10f),
             "LEVEL " + level.Number.ToString(CultureInfo.InvariantCulture), 40f, Theme.Yellow, bold: true, TextAlignment.Left);
-        Ui.Label(badge, "Site", UiPlace.At(Anchor.BottomLeft, 420f, 40f, 50f, 12f), level.Title, 28f, Theme.Chalk, alignment: TextAlignment.Left);
+        Ui.Label(badge, "Site", UiPlace.At(Anchor.BottomLeft, BadgeWidth - 60f, 40f, 50f, 12f), level.Title, 28f, Theme.Chalk, alignment: TextAlignment.Left);
 
         var pause = Ui.Button(p, "Pause", UiPlace.At(Anchor.TopRight, 120f, 120f, -30f, -30f), "", ButtonStyle.Primary)
             .OnClick(gameManager, nameof(GameManager.btn_pause));
@@ -32,11 +36,11 @@ public sealed record Hud(SceneObject Panel, Transform Controls, SceneObject BarR
 
     private static (SceneObject, Image, Text) WorkBar(Transform panel)
     {
-        var bar = Ui.Box(panel, "ProgressBar", UiPlace.At(Anchor.Top, 760f, 112f, 0f, -30f), Theme.Panel.WithAlpha(0.9f), 22f);
+        var bar = Ui.Box(panel, "ProgressBar", UiPlace.At(Anchor.Top, BarWidth, 112f, 0f, -30f), Theme.Panel.WithAlpha(0.9f), 22f);
         var b = bar.Transform;
         Ui.Label(b, "Label", UiPlace.At(Anchor.TopLeft, 400f, 36f, 28f, -10f), "WORK DONE", 24f, Theme.Muted, bold: true, TextAlignment.Left);
-        Ui.Box(b, "Track", UiPlace.At(Anchor.BottomLeft, 560f, 40f, 28f, 18f), Theme.Inset, 20f);
-        var fill = Ui.Box(b, "Fill", UiPlace.At(Anchor.BottomLeft, 548f, 28f, 34f, 24f), Theme.Go, 14f);
+        Ui.Box(b, "Track", UiPlace.At(Anchor.BottomLeft, BarWidth - 200f, 40f, 28f, 18f), Theme.Inset, 20f);
+        var fill = Ui.Box(b, "Fill", UiPlace.At(Anchor.BottomLeft, BarWidth - 212f, 28f, 34f, 24f), Theme.Go, 14f);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         var count = Ui.Label(b, "Percent", UiPlace.At(Anchor.Right, 150f, 80f, -24f, -8f), "0%", 52f, Theme.Chalk, bold: true, TextAlignment.Right);

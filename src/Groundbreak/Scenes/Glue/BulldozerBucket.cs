@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
 using Groundbreak.Vehicles.Earthmoving;
@@ -10,12 +11,14 @@ namespace Groundbreak.Scenes.Glue;
 /// The bulldozer's Load and Unload buttons. Load scoops the debris ("PickAble") nearest the blade, when
 /// one lies within reach of it (under the front of the blade counts too; on a ledge above or down in a
 /// valley it does not); Unload tips the bucket. Each button is usable only when its press would do
-/// something: Load with the bucket empty, debris in reach and the machine at rest from its last move;
-/// Unload with a load in the bucket.
+/// something that counts: Load with the bucket empty, debris in reach and the machine at rest from its
+/// last move; Unload with a load in the bucket that would land inside a highlighted bay. Unload pressed
+/// anywhere else says so.
 /// </summary>
 public sealed class BulldozerBucket : Component
 {
     public const string DebrisTag = "PickAble";
+    public const string NotInBay = "Not in the bay";
 
     public Buildozer buildozer = null!;
     public Button? loadButton;
@@ -28,6 +31,14 @@ public sealed class BulldozerBucket : Component
     public float reach = 2.5f;
     /// <summary>...counting height only beyond this: debris on the ground lies a little below the blade.</summary>
     public float heightAllowance = 1.5f;
+    /// <summary>The volumes where tipped rubble counts; one counts while it is active (its bay highlighted).</summary>
+    public BoxCollider[] bays = [];
+    /// <summary>How far inside a bay's edges the load must be let go: the chunks spread about this much as they fall.</summary>
+    public float dropMargin = 0.6f;
+    /// <summary>Where, on the tipped bucket (in its frame), what it tips is let go.</summary>
+    public Vector3 fallsFrom = Buildozer.UnloadOffset;
+    /// <summary>Where a refused Unload says why.</summary>
+    public Notice? notice;
 
     private SceneObject? scooped;
 
@@ -38,7 +49,17 @@ public sealed class BulldozerBucket : Component
         buildozer.LoadFront(target);
     }
 
-    public void btnUnload() => buildozer.UnloadFront();
+    public void btnUnload()
+    {
+        if (!CanUnload()) return;
+        buildozer.UnloadFront();
+    }
+
+    /// <summary>Unload pressed while it is not lit: with a load on board, that is because the load would miss the bay.</summary>
+    public void unloadRefused()
+    {
+        if (buildozer.load && Drivable && !OverABay()) notice?.Show(NotInBay);
+    }
 
     /// <summary>The debris the blade would take now, if any. The piece being scooped is not offered twice.</summary>
     public SceneObject? InReach()
@@ -57,15 +78,42 @@ public sealed class BulldozerBucket : Component
         return best;
     }
 
+    /// <summary>Where a load tipped now is let go: the point the bucket drops it from once tipped out, at the arm's present pose.</summary>
+    public Vector3 DropPoint
+    {
+        get
+        {
+            var hand = buildozer.hand.Transform;
+            var local = hand.LocalPosition + Vector3.Transform(fallsFrom * hand.LocalScale, Angles.FromEuler(buildozer.handAngleMax, 0f, 0f));
+            return hand.Parent?.TransformPoint(local) ?? local;
+        }
+    }
+
+    /// <summary>Whether a load let go at <see cref="DropPoint"/> falls inside a highlighted bay, clear of its edges.</summary>
+    public bool OverABay()
+    {
+        var point = DropPoint;
+        foreach (var bay in bays)
+        {
+            if (!bay.IsActiveAndEnabled) continue;
+            var local = bay.Transform.InverseTransformPoint(point) - bay.Center;
+            var half = bay.Size / 2f;
+            if (MathF.Abs(local.X) <= half.X - dropMargin && MathF.Abs(local.Z) <= half.Z - dropMargin) return true;
+        }
+        return false;
+    }
+
     protected override void Update()
     {
         if (loadButton is not null) loadButton.Interactable = CanLoad() && InReach() is not null;
-        if (unloadButton is not null) unloadButton.Interactable = buildozer.load && Drivable;
+        if (unloadButton is not null) unloadButton.Interactable = CanUnload();
     }
 
     private Vector3 ScoopPoint => blade.Position - Vector3.Normalize(Flat(buildozer.Transform.Forward)) * scoopBack;
 
     private bool CanLoad() => !buildozer.load && Drivable;
+
+    private bool CanUnload() => buildozer.load && Drivable && OverABay();
 
     // The machine is held still while its arm works; a press then would start a second scoop.
     private bool Drivable => buildozer.GetComponent<VehicleController>()?.DrivingControlEnabled == true;

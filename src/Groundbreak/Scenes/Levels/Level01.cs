@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundbreak.Construction;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Audio;
@@ -7,6 +8,7 @@ using Groundbreak.Scenes.GamePlay;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Machines;
+using Groundbreak.Vehicles.Earthmoving;
 
 namespace Groundbreak.Scenes.Levels;
 
@@ -33,8 +35,10 @@ public static class Level01
         // The story's sets come first: their lights outrank the site's while they stand.
         var set = Level01Story.Build(root, templates.Transform, effects, level.Site.Sky);
         var talkers = Level01Story.Conversation(root, level.Site.Sky);
-        var task = Level01Task.Build(root, templates.Transform, effects, level.Site.Sky);
+        var task = Level01Task.Build(root, templates.Transform, effects);
         Level01Site.Build(root, task.Bulldozer.Root.Transform);
+        // It wakes with the clearing task, so it takes over the view at the hand-over.
+        MachineView.Build(level, task.Root.Transform, task.Bulldozer.Root.Transform, Level01Task.View);
 
         var mission = Mission(root, level.Briefings, level.Definition.Story);
         var director = new SceneObject("Story", root);
@@ -44,7 +48,8 @@ public static class Level01
 
         var dozer = task.Bulldozer;
         var bucket = dozer.Root.AddComponent<BulldozerBucket>();
-        (bucket.buildozer, bucket.blade) = (dozer.Buildozer, dozer.BucketLip);
+        (bucket.buildozer, bucket.blade, bucket.bays) = (dozer.Buildozer, dozer.BucketLip, task.Bays);
+        bucket.fallsFrom = Buildozer.UnloadOffset + new Vector3(0f, 0f, Level01Task.RubbleAhead);
         var controls = Level01Ui.BulldozerControls(level.Controls, bucket, mission.txtStory);
         var conversation = Level01Ui.ConversationPanel(level.Briefings);
         dozer.Buildozer.driveControls = controls;

@@ -52,16 +52,17 @@ internal static class Level01Site
         Props.Block(site, "Yard", new Vector3(0f, 0.01f, -4f), new Vector3(64f, 0.02f, 44f), Yard);
         Props.Block(site, "Track", new Vector3(2f, 0.01f, 60f), new Vector3(7f, 0.02f, 80f), Gravel);
 
-        foreach (var (name, x) in new[] { ("Bay1", -Level01Task.BayX), ("Bay2", Level01Task.BayX) }) Bay(site, name, x);
+        foreach (var (name, side) in Level01Task.Bays) Bay(site, name, side);
         Stores(site);
         foreach (float x in new[] { -28f, 28f }) Watchtower(site, new Vector3(x, 0f, Level01.WallZ - 2.5f));
         Trees(site);
     }
 
-    /// <summary>A three-sided bay of concrete blocks, open toward the wall, that holds the rubble.</summary>
-    private static void Bay(Transform site, string name, float x)
+    /// <summary>A three-sided bay of concrete blocks, open toward the middle of the yard, that holds the rubble.</summary>
+    private static void Bay(Transform site, string name, float side)
     {
-        var bay = Parts.Pivot(site, name, new Vector3(x, 0f, Level01Task.BayMouthZ), new Vector3(0f, 180f, 0f)).Transform;
+        var (mouth, euler) = Level01Task.BayPlace(side);
+        var bay = Parts.Pivot(site, name, mouth, euler).Transform;
         const float height = 1.2f, thick = 0.3f;
         float depth = Level01Task.BayDepth, half = Level01Task.BayWidth / 2f;
         Wall(bay, "Back", new Vector3(0f, height / 2f, depth), new Vector3(2f * half + thick, height, thick));
@@ -72,9 +73,11 @@ internal static class Level01Site
 
     private static void Wall(Transform bay, string name, Vector3 at, Vector3 size)
     {
+        // The yellow rim caps the concrete rather than sharing its top face, which would flicker in stripes.
+        const float rim = 0.16f;
         var wall = Parts.Solid(bay, name, $"Bay wall {size.X:F1}x{size.Z:F1}", () => new Shape()
-            .Box(Vector3.Zero, size, BayWall)
-            .Box(new Vector3(0f, size.Y / 2f - 0.08f, 0f), size with { Y = 0.16f } + new Vector3(0.02f, 0f, 0.02f), Paint.Helmet), at).SceneObject;
+            .Box(new Vector3(0f, -rim / 2f, 0f), size with { Y = size.Y - rim }, BayWall)
+            .Box(new Vector3(0f, size.Y / 2f - rim / 2f, 0f), size with { Y = rim } + new Vector3(0.02f, 0f, 0.02f), Paint.Helmet), at).SceneObject;
         wall.AddComponent<BoxCollider>().Size = size;
     }
 

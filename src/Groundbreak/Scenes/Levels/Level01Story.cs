@@ -95,10 +95,14 @@ internal static class Level01Story
     /// </summary>
     private static void FacingSun(Transform set) => Props.Sun(set).Transform.LocalEulerAngles = new Vector3(40f, 200f, 0f);
 
-    /// <summary>One slab of the border wall, on a wider foot, with a darker cap.</summary>
+    /// <summary>
+    /// One slab of the border wall, on a wider foot, with a darker cap. The concrete runs from the top of the
+    /// foot to the bottom of the cap, and the foot stands proud of it all round: faces that share a plane
+    /// flicker in stripes.
+    /// </summary>
     public static Shape Segment(float height) => new Shape()
-        .Box(Vector3.Zero, SegmentSize with { Y = height }, Concrete)
-        .Box(new Vector3(0f, -height / 2f + 0.2f, 0f), new Vector3(SegmentSize.X, 0.4f, SegmentSize.Z + 0.5f), DarkConcrete)
+        .Box(new Vector3(0f, 0.14f, 0f), SegmentSize with { Y = height - 0.52f }, Concrete)
+        .Box(new Vector3(0f, -height / 2f + 0.2f, 0f), new Vector3(SegmentSize.X + 0.02f, 0.4f, SegmentSize.Z + 0.5f), DarkConcrete)
         .Box(new Vector3(0f, height / 2f - 0.06f, 0f), new Vector3(SegmentSize.X + 0.04f, 0.12f, SegmentSize.Z + 0.08f), DarkConcrete);
 
     public static float SegmentX(int i) => -(WallSegments - 1) * SegmentWidth / 2f + i * SegmentWidth;

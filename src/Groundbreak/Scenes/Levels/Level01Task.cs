@@ -5,10 +5,10 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Effects;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
+using Groundbreak.Scenes.GamePlay;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Machines;
 using Groundbreak.Scenes.Machines.Kit;
-using Groundbreak.Scenes.Sites;
 
 namespace Groundbreak.Scenes.Levels;
 
@@ -20,25 +20,49 @@ namespace Groundbreak.Scenes.Levels;
 internal static class Level01Task
 {
     public const int ChunksPerLoad = 10;
+    /// <summary>
+    /// How far beyond the unload effect, along the tipped bucket, the chunks are let go: clear of the bucket, so they
+    /// fall past the plate that stands for the blade at rest rather than onto it.
+    /// </summary>
+    public const float RubbleAhead = 1f;
+    /// <summary>The bays stand this far either side of the yard's middle, their centre lines at <see cref="BayZ"/>.</summary>
     public const float BayX = 15f;
-    public const float BayMouthZ = 3f;
+    public const float BayZ = 1f;
     public const float BayDepth = 7.5f;
-    public const float BayWidth = 6f;
+    // Wide enough that a newcomer steering a crawler gets its blade in without scraping the ends of the walls.
+    public const float BayWidth = 7f;
     /// <summary>How far into a bay its drop marker lies: stopped there, the bulldozer tips its load over the middle.</summary>
     public const float DropDepth = 3f;
+
+    /// <summary>
+    /// The mouth of a bay (side -1 west, +1 east) and its turn: the inside runs along its local +Z, away from the
+    /// yard's middle, so the mouth faces the start and the debris the player comes from.
+    /// </summary>
+    public static (Vector3 Mouth, Vector3 Euler) BayPlace(float side) =>
+        (new Vector3(side * (BayX - BayDepth / 2f), 0f, BayZ), new Vector3(0f, side * 90f, 0f));
+
+    public static readonly (string Name, float Side)[] Bays = [("Bay1", -1f), ("Bay2", 1f)];
 
     private static readonly Color Highlight = Color.FromHex("#FFD21F");
     private static readonly Color DarkRubble = Color.FromHex("#837E74");
 
-    public sealed record Task(SceneObject Root, BulldozerParts Bulldozer, Transform Start, SceneObject Container1, SceneObject Container2);
+    /// <summary>The task's objects; <paramref name="Bays"/> are the two "Final" volumes, in bay order.</summary>
+    public sealed record Task(SceneObject Root, BulldozerParts Bulldozer, Transform Start, SceneObject Container1, SceneObject Container2, BoxCollider[] Bays);
 
-    public static Task Build(Transform level, Transform templates, Effects effects, Color sky)
+    /// <summary>
+    /// Behind the machine and swinging round with it, aimed at the ground ahead of the blade: the blade, its load
+    /// and the bay in front of it sit in the middle of the screen, below the panels at the top. A view the player
+    /// turned comes back behind the machine as it drives on.
+    /// </summary>
+    public static readonly ViewPose View = new(0f, 40f, 13f, -0.5f, LookAhead: 5f, FollowHeading: true, ReturnRate: 1.2f);
+
+    public static Task Build(Transform level, Transform templates, Effects effects)
     {
         var root = new SceneObject("ClearTask", level);
         BrokenWall(root.Transform);
         Debris(root.Transform);
-        var container1 = Target(root.Transform, "Bay1 Target", -BayX);
-        var container2 = Target(root.Transform, "Bay2 Target", BayX);
+        var (container1, final1) = Target(root.Transform, Bays[0]);
+        var (container2, final2) = Target(root.Transform, Bays[1]);
         container2.SetActive(false);
         Markers(root.Transform);
 
@@ -51,23 +75,18 @@ internal static class Level01Task
         dozer.Buildozer.container2 = container2;
         dozer.Buildozer.unloadParticles = RubbleLoad(templates);
 
-        var camera = new SceneObject("BulldozerCamera", root.Transform);
-        Site.Sky(camera, sky);
-        var rig = camera.AddComponent<DrivingCamera>();
-        // High behind the machine, so the blade and what it tips are seen over the cab.
-        (rig.Target, rig.Distance, rig.Height, rig.LookHeight) = (dozer.Root.Transform, 9f, 9.5f, 0f);
-
         root.SetActive(false);
-        return new Task(root, dozer, start.Transform, container1, container2);
+        return new Task(root, dozer, start.Transform, container1, container2, [final1, final2]);
     }
 
     /// <summary>Where the walkthrough and the arrows lead: in front of each bay, and inside it where the bucket reaches the middle.</summary>
     private static void Markers(Transform root)
     {
-        foreach (var (name, x) in new[] { ("Bay1", -BayX), ("Bay2", BayX) })
+        foreach (var (name, side) in Bays)
         {
-            Parts.Pivot(root, $"{name} Approach", new Vector3(x, 0f, BayMouthZ + 8f));
-            Parts.Pivot(root, $"{name} Drop", new Vector3(x, 0f, BayMouthZ - DropDepth));
+            var (mouth, _) = BayPlace(side);
+            Parts.Pivot(root, $"{name} Approach", mouth - new Vector3(side * 8f, 0f, 0f));
+            Parts.Pivot(root, $"{name} Drop", mouth + new Vector3(side * DropDepth, 0f, 0f));
         }
     }
 
@@ -128,9 +147,10 @@ internal static class Level01Task
         .Cylinder(new Vector3(-0.2f, 0.7f, 0.2f), 0.025f, 0.9f, new Vector3(40f, 0f, -30f), Level01Story.Rebar);
 
     /// <summary>A bay's highlight: a glowing frame on its floor, an arrow that bobs above it, and its "Final" volume.</summary>
-    private static SceneObject Target(Transform root, string name, float x)
+    private static (SceneObject, BoxCollider) Target(Transform root, (string Name, float Side) bay)
     {
-        var target = Parts.Pivot(root, name, new Vector3(x, 0f, BayMouthZ), new Vector3(0f, 180f, 0f));
+        var (mouth, euler) = BayPlace(bay.Side);
+        var target = Parts.Pivot(root, $"{bay.Name} Target", mouth, euler);
         float halfW = BayWidth / 2f - 0.4f, depth = BayDepth - 0.4f;
         Parts.Draw(Parts.Pivot(target.Transform, "Frame", Vector3.Zero), "Bay highlight frame", () => new Shape()
             .Box(new Vector3(-halfW, 0.04f, depth / 2f), new Vector3(0.25f, 0.04f, depth), Color.White)
@@ -138,7 +158,8 @@ internal static class Level01Task
             .Box(new Vector3(0f, 0.04f, 0.2f), new Vector3(2f * halfW, 0.04f, 0.25f), Color.White)
             .Box(new Vector3(0f, 0.04f, depth), new Vector3(2f * halfW, 0.04f, 0.25f), Color.White), Glow);
 
-        var holder = Parts.Pivot(target.Transform, "Arrow", new Vector3(0f, 4.2f, BayDepth / 2f));
+        // Over the back wall, where it leads the way in and stays clear of the raised blade once inside.
+        var holder = Parts.Pivot(target.Transform, "Arrow", new Vector3(0f, 4f, BayDepth));
         holder.Tag = "Arrow";
         var arrow = Parts.Pivot(holder.Transform, "Pointer", Vector3.Zero);
         Parts.Draw(arrow, "Bay arrow", () => new Shape()
@@ -151,12 +172,15 @@ internal static class Level01Task
         var volume = final.AddComponent<BoxCollider>();
         volume.Size = new Vector3(BayWidth - 0.6f, 3f, BayDepth - 0.5f);
         volume.IsTrigger = true;
-        return target;
+        return (target, volume);
     }
 
     private static readonly Material Glow = new("Bay highlight", Highlight) { Lit = false, Emission = Highlight };
 
-    /// <summary>What tips out of the bucket: ten loose chunks that fall free of the machine, each counted where it lands, and a cloud of dust.</summary>
+    /// <summary>
+    /// What tips out of the bucket: ten loose chunks that fall free of the machine, each counted where it lands
+    /// and left lying there, and a cloud of dust that goes with the bucket's unload effect.
+    /// </summary>
     private static SceneObject RubbleLoad(Transform templates)
     {
         var load = new SceneObject("Rubble", templates);
@@ -172,14 +196,17 @@ internal static class Level01Task
             bool upper = i >= 6;
             int k = upper ? i - 6 : i;
             var at = upper
-                ? new Vector3(-0.22f + (k % 2) * 0.45f, 0.45f, -0.22f + (k / 2) * 0.45f)
-                : new Vector3(-0.45f + (k % 3) * 0.45f, 0f, -0.22f + (k / 3) * 0.45f);
+                ? new Vector3(-0.22f + (k % 2) * 0.45f, 0.45f, RubbleAhead - 0.22f + (k / 2) * 0.45f)
+                : new Vector3(-0.45f + (k % 3) * 0.45f, 0f, RubbleAhead - 0.22f + (k / 3) * 0.45f);
             var (size, color) = looks[i % looks.Length];
             var chunk = Parts.Solid(load.Transform, $"Chunk {i + 1}", $"Rubble chunk {i % looks.Length}", () => new Shape().Box(Vector3.Zero, size, color),
                 at, new Vector3(i * 37 % 40, i * 53 % 90, i * 29 % 30)).SceneObject;
             chunk.AddComponent<RigidBody>().Mass = 35f;
             chunk.AddComponent<BoxCollider>().Size = size;
             chunk.AddComponent<PickObjects>();
+            chunk.AddComponent<ComesToRest>();
+            // Out of the load, so they outlast it.
+            chunk.AddComponent<DetachFromParent>();
         }
         Parts.Pivot(load.Transform, "Dust", Vector3.Zero).AddComponent<ParticleEffect>().Dust();
         return load;

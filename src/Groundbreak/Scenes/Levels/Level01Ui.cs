@@ -20,6 +20,9 @@ internal static class Level01Ui
     public const string ConversationPanelName = "ConversationPanel";
     public const string ControlsName = "BulldozerControls";
 
+    // Above the Load and Unload buttons.
+    private static readonly UiPlace HintPlace = UiPlace.At(Anchor.BottomRight, 620f, 110f, -50f, 250f);
+
     public static SceneObject SkipPanel(Transform briefings, HandlingFirstLevel story)
     {
         var panel = Ui.Element(briefings, SkipPanelName, UiPlace.Fill());
@@ -63,14 +66,21 @@ internal static class Level01Ui
         Ui.Label(root.Transform, "Load key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -370f, 36f), "key " + KeyNames.Display(GameBindings.Load), Theme.SmallSize, Theme.Yellow, shadow: true);
         Ui.Label(root.Transform, "Unload key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -50f, 36f), "key " + KeyNames.Display(GameBindings.Unload), Theme.SmallSize, Theme.Yellow, shadow: true);
         (bucket.loadButton, bucket.unloadButton) = (load.Button, unload.Button);
+        unload.Button.OnRefused.Add(bucket, nameof(BulldozerBucket.unloadRefused));
 
         var task = Ui.Box(root.Transform, "Task", UiPlace.At(Anchor.Top, 1100f, 76f, 0f, -160f), Theme.Panel.WithAlpha(0.85f), 18f).Transform;
         Ui.Box(task, "Accent", UiPlace.At(Anchor.Left, 12f, 50f, 16f, 0f), Theme.Yellow, 6f);
         var line = Ui.Label(task, "Task text", UiPlace.Fill(8f), "", Theme.BodySize - 4f, Theme.Chalk, bold: true);
         line.SceneObject.AddComponent<TextMirror>().source = story;
-        var hint = Ui.Box(root.Transform, "Hint", UiPlace.At(Anchor.BottomRight, 620f, 110f, -50f, 250f), Theme.Panel.WithAlpha(0.8f), 18f).Transform;
+        var hint = Ui.Box(root.Transform, "Hint", HintPlace, Theme.Panel.WithAlpha(0.8f), 18f).Transform;
         Ui.Label(hint, "Text", UiPlace.Fill(14f), "Drive the blade up to a piece of rubble and LOAD it.\nDrive into the highlighted bay and UNLOAD.",
             Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
+        // Over the hint, for a moment: why a press did nothing.
+        var refusal = Ui.Box(root.Transform, "Refusal", HintPlace, Theme.Signal, 18f);
+        var notice = refusal.SceneObject.AddComponent<Notice>();
+        notice.text = Ui.Label(refusal.Transform, "Text", UiPlace.Fill(14f), "", Theme.BodySize, Theme.Chalk, bold: true);
+        refusal.SceneObject.SetActive(false);
+        bucket.notice = notice;
         return root;
     }
 }

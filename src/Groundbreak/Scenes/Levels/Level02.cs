@@ -77,13 +77,9 @@ public static class Level02
         var tipper = Receiver(root);
         CliffEdge(root, Plan.Size.Y / 2f);
 
-        var camera = new SceneObject("Excavator camera", root);
-        Site.Sky(camera, level.Site.Sky);
-        var look = camera.AddComponent<FreeLookCamera>();
-        look.Target = excavator.Root.Transform;
         // Behind the machine on the boom's side, a little high: the bucket shows past the cab, and the
         // mound ahead and the tipper beyond it stand clear of the top bars.
-        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (-30f, 26f, 15f, 2f);
+        MachineView.Build(level, root, excavator.Root.Transform, new ViewPose(-30f, 26f, 15f, 2f));
 
         var drive = MachinePanels.Drive(level.Controls, "ExcavatorDriveControls");
         var operate = MachinePanels.Arm(level.Controls, "ExcavatorOperatingControls",

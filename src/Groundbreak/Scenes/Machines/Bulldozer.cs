@@ -90,6 +90,16 @@ public static class Bulldozer
         var cab = rootObject.AddComponent<BoxCollider>();
         cab.Size = new Vector3(1.5f, 1.6f, 1.6f);
         cab.Center = At(0f, 2.3f, -1.05f);
+        // The blade and the ripper stand out of the hull, so they meet a wall before it: without them the machine
+        // pushed into a bay wall sinks its blade into it. The blade's volume is a plate where the front of the blade
+        // hangs at rest, fixed to the machine: one that moved with the bucket would dig into the ground as the blade
+        // goes down for a load, and its slanted face would ride up over a low wall.
+        var blade = rootObject.AddComponent<BoxCollider>();
+        blade.Size = new Vector3(3.2f, 1.3f, 0.3f);
+        blade.Center = At(0f, 0.95f, 3.75f);
+        var ripper = rootObject.AddComponent<BoxCollider>();
+        ripper.Size = new Vector3(1.3f, 1f, 0.6f);
+        ripper.Center = At(0f, 0.6f, -2.4f);
 
         var drive = rootObject.AddComponent<VehicleController>();
         drive.Kind = VehicleKind.Tracked;

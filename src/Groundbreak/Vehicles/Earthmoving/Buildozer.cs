@@ -47,6 +47,9 @@ public sealed class Buildozer : Component
     public SceneObject? buldozerControls;
     public SceneObject? activForMixturelevel9;
 
+    /// <summary>Where the unload effect sits on the tipped bucket: what it tips out falls from here.</summary>
+    public static readonly Vector3 UnloadOffset = new(0f, 0f, 0.85f);
+
     private bool tipping;
 
     private VehicleController Drive => SceneObject.RequireComponent<VehicleController>();
@@ -116,7 +119,7 @@ public sealed class Buildozer : Component
         {
             var dust = Instantiate(unloadParticles, hand.Transform.Position, hand.Transform.Rotation);
             dust.Transform.SetParent(hand.Transform);
-            dust.Transform.LocalPosition = new Vector3(0f, 0f, 0.85f);
+            dust.Transform.LocalPosition = UnloadOffset;
             Engine.Destroy(dust, 5f);
         }
         handMesh.SetActive(false);

@@ -1,0 +1,45 @@
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Rendering;
+using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.Glue;
+using Groundbreak.Scenes.Kit;
+using Groundbreak.Scenes.Levels;
+using Groundbreak.Scenes.Sites;
+
+namespace Groundbreak.Scenes.GamePlay;
+
+/// <summary>
+/// Where a machine's camera starts: its orbit angles and distance, its aim, whether it swings round with the
+/// machine, and how quickly a view the player turned eases back once the machine drives on.
+/// </summary>
+public readonly record struct ViewPose(float LookAngle, float Tilt, float Distance, float LookHeight, float LookAhead = 0f,
+    bool FollowHeading = false, float ReturnRate = 0f);
+
+/// <summary>
+/// How the driven machine of every level is watched: a camera that orbits it and that the player turns
+/// by dragging with the right mouse button (or the right stick with LB held), and a small hint under the
+/// driving stick that says so until the view is first turned.
+/// </summary>
+public static class MachineView
+{
+    public const string CameraName = "MachineCamera";
+    public const string HintName = "LookHint";
+    public const string HintText = "right-drag: look around";
+
+    public static FreeLookCamera Build(LevelContext level, Transform parent, Transform machine, ViewPose pose)
+    {
+        var camera = new SceneObject(CameraName, parent);
+        Site.Sky(camera, level.Site.Sky);
+        var look = camera.AddComponent<FreeLookCamera>();
+        look.Target = machine;
+        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (pose.LookAngle, pose.Tilt, pose.Distance, pose.LookHeight);
+        (look.LookAhead, look.FollowHeading, look.ReturnRate) = (pose.LookAhead, pose.FollowHeading, pose.ReturnRate);
+
+        // The gameplay panel is every level's: the camera shows the hint only while its own level is played.
+        var hint = Ui.Label(level.Controls, HintName, UiPlace.At(Anchor.BottomLeft, 440f, 40f, 0f, 18f), HintText,
+            Theme.SmallSize - 2f, Theme.Chalk, shadow: true).SceneObject;
+        hint.SetActive(false);
+        camera.AddComponent<LookHint>().hint = hint;
+        return look;
+    }
+}
