@@ -106,7 +106,7 @@ public sealed class HttpFetcher : IEngineSystem
         FetchException f => f.Message,
         OperationCanceledException => "cancelled",
         HttpRequestException h => h.Message,
-        _ => e.GetType().Name + ": " + e.Message,
+        _ => "the answer could not be read: " + e.Message,
     };
 
     private sealed class FetchException(string message) : Exception(message);
