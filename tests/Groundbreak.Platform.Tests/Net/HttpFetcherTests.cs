@@ -87,10 +87,10 @@ public sealed class HttpFetcherTests : IDisposable
 
     public static TheoryData<byte[], string?> Pictures => new()
     {
-        { Png(64, 32), null },
-        { Png(EncodedPicture.MaxSide + 1, 16), "larger than" },
-        { Jpeg(20, 10), null },
-        { Jpeg(10, 60000), "larger than" },
+        { TestPictures.Png(64, 32), null },
+        { TestPictures.Png(EncodedPicture.MaxSide + 1, 16), "larger than" },
+        { TestPictures.Jpeg(20, 10), null },
+        { TestPictures.Jpeg(10, 60000), "larger than" },
         { "<html>not found</html>"u8.ToArray(), "not a PNG or JPEG picture" },
         { Array.Empty<byte>(), "not a PNG or JPEG picture" },
     };
@@ -112,24 +112,5 @@ public sealed class HttpFetcherTests : IDisposable
             Assert.Null(fetch.Texture);
             Assert.Contains(problem, fetch.PictureProblem);
         }
-    }
-
-    // Only the header matters to the checks: the decoder never sees a refused picture.
-    private static byte[] Png(int width, int height)
-    {
-        var b = new byte[33];
-        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(b, 0);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(16), width);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(20), height);
-        return b;
-    }
-
-    private static byte[] Jpeg(int width, int height)
-    {
-        // Start of image, an APP0 segment to step over, then the frame header with the size.
-        var b = new List<byte> { 0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x04, 0x00, 0x00, 0xFF, 0xC0, 0x00, 0x11, 0x08 };
-        b.AddRange(new[] { (byte)(height >> 8), (byte)height, (byte)(width >> 8), (byte)width });
-        b.AddRange(new byte[12]);
-        return b.ToArray();
     }
 }
