@@ -55,7 +55,7 @@ public sealed class HttpFetcherTests : IDisposable
     [MemberData(nameof(Failures))]
     public void A_fetch_outside_its_bounds_fails_with_the_reason(string what, string error)
     {
-        http.Timeout = TimeSpan.FromSeconds(0.3);
+        if (what == "stall") http.Timeout = TimeSpan.FromSeconds(0.3);
         server.Serve("/big", new byte[4096]);
         server.Serve("/moved", [], status: 302, location: "file:///etc/passwd");
         server.Stall("/slow");

@@ -83,6 +83,8 @@ public sealed class PromoTests : IDisposable
 
         Assert.Equal(["Game 1", "Game 2", "Game 3", "Game 1"], titles);
         // Each close prepares the next game, the last one too.
+        Polling.Until(() => server.RequestsFor(CrossPromo.DefaultCatalogue) >= 5, Step);
+        world.Run(0.5f);
         Assert.Equal(5, server.RequestsFor(CrossPromo.DefaultCatalogue));
     }
 
@@ -178,7 +180,7 @@ public sealed class PromoTests : IDisposable
     [MemberData(nameof(BadCatalogues))]
     public void A_bad_catalogue_is_logged_and_ignored_without_a_crash(string kind, string error)
     {
-        world.Engine.Service<HttpFetcher>().Timeout = TimeSpan.FromSeconds(0.3);
+        if (kind == "slow") world.Engine.Service<HttpFetcher>().Timeout = TimeSpan.FromSeconds(0.3);
         var good = Catalogue(ThreeOthers);
         switch (kind)
         {

@@ -52,6 +52,7 @@ public static class AdSettings
     /// The orchestrator of the ad test screen: this build's settings with the banner at the top, and two
     /// sequences that show every kind there is. Sequence 0 turns through the interstitial, the house
     /// interstitial and the promotion; sequence 1 is the rewarded video. Neither skips its first break.
+    /// The native ad stands at the bottom right, clear of the screen's buttons.
     /// </summary>
     public static TavrinSdk AddTestScreenTo(SceneObject host)
     {
@@ -63,6 +64,7 @@ public static class AdSettings
         };
         sdk.admobBanner = true;
         sdk.admobBannerPosition = AdPosition.Top;
+        sdk.admobNativePosition = AdPosition.BottomRight;
         return sdk;
     }
 

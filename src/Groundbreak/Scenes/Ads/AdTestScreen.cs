@@ -31,21 +31,21 @@ public static class AdTestScreen
         Ui.Title(canvas, "Title", UiPlace.At(Anchor.Top, 1200f, 100f, 0f, -130f), "AD TEST");
         controls.status = Ui.Label(canvas, "Status", UiPlace.At(Anchor.Top, 1700f, 44f, 0f, -230f), "", Theme.SmallSize, Theme.Muted);
 
-        Column(canvas, "Ad breaks", -620f, new (string, string, Component, string)[]
+        Column(canvas, "Ad breaks", -700f, new (string, string, Component, string)[]
         {
             ("AdBreak", "AD BREAK", sample, nameof(Sample.ButtonClick)),
             ("Rewarded", "REWARDED VIDEO", sample, nameof(Sample.btnReward)),
             ("LoadsFail", "LOADS FAIL: ON/OFF", controls, nameof(AdTestControls.btnLoadsFail)),
             ("Reload", "RELOAD SCENE", sample, nameof(Sample.btnReloadScene)),
         });
-        Column(canvas, "Views", -180f, new (string, string, Component, string)[]
+        Column(canvas, "Views", -260f, new (string, string, Component, string)[]
         {
             ("ShowBanner", "SHOW BANNER", controls, nameof(AdTestControls.btnShowBanner)),
             ("HideBanner", "HIDE BANNER", controls, nameof(AdTestControls.btnHideBanner)),
             ("ShowNative", "SHOW NATIVE", sample, nameof(Sample.btnShowNative)),
             ("HideNative", "HIDE NATIVE", sample, nameof(Sample.btnHideNative)),
         });
-        Column(canvas, "Promotion", 260f, new (string, string, Component, string)[]
+        Column(canvas, "Promotion", 180f, new (string, string, Component, string)[]
         {
             ("ShowPromo", "SHOW PROMOTION", promo, nameof(TestPromo.btnTavrinShowAds)),
             ("FetchPromo", "FETCH PROMOTION", promo, nameof(TestPromo.btnTavrinRequestAds)),
@@ -56,13 +56,13 @@ public static class AdTestScreen
         sample.txtRewarded = Ui.Label(canvas, "Money", UiPlace.At(Anchor.Bottom, 800f, 50f, -420f, 96f), "", Theme.BodySize, Theme.Yellow, bold: true);
         sample.pnDone = DonePanel(canvas, sample);
 
-        var native = Ui.Card(canvas, "NativeAdvance", UiPlace.At(Anchor.Right, 420f, 520f, -60f, -60f), "NATIVE", Theme.Steel, Theme.BodySize);
+        var native = Ui.Card(canvas, "NativeAdvance", UiPlace.At(Anchor.TopRight, 420f, 380f, -40f, -130f), "NATIVE", Theme.Steel, Theme.BodySize);
         var advance = native.Root.AddComponent<AdMobNativeAdvance>();
         var picture = Ui.Element(native.Content, "imgMain", UiPlace.Fill());
         advance.imgMain = picture.AddComponent<RawImage>();
         picture.AddComponent<Button>().OnClick.Add(advance, nameof(AdMobNativeAdvance.AdClicked));
 
-        PromoViews.Icon(canvas, UiPlace.At(Anchor.TopLeft, 220f, 260f, 40f, -40f));
+        PromoViews.Icon(canvas, UiPlace.At(Anchor.TopLeft, 220f, 260f, 40f, -140f));
         roots.WakeAll();
     }
 
@@ -79,7 +79,7 @@ public static class AdTestScreen
 
     private static SceneObject DonePanel(Transform canvas, Sample sample)
     {
-        var panel = Ui.Box(canvas, "pnDone", UiPlace.At(Anchor.Bottom, 520f, 90f, 300f, 110f), Theme.Go, 20f, catchesTouches: true);
+        var panel = Ui.Box(canvas, "pnDone", UiPlace.At(Anchor.Bottom, 520f, 90f, 40f, 110f), Theme.Go, 20f, catchesTouches: true);
         Ui.Label(panel.Transform, "Text", UiPlace.At(Anchor.Left, 300f, 90f, 20f, 0f), "DONE", Theme.BodySize, Theme.Chalk, bold: true, TextAlignment.Left);
         Ui.Button(panel.Transform, "ResetDone", UiPlace.At(Anchor.Right, 180f, 70f, -10f, 0f), "OK", ButtonStyle.Neutral, Theme.SmallSize)
             .OnClick(sample, nameof(Sample.resetDone));
