@@ -62,7 +62,7 @@ public static class AdTestScreen
         advance.imgMain = picture.AddComponent<RawImage>();
         picture.AddComponent<Button>().OnClick.Add(advance, nameof(AdMobNativeAdvance.AdClicked));
 
-        PromoViews.Icon(canvas, UiPlace.At(Anchor.TopLeft, 220f, 260f, 40f, -140f));
+        PromoViews.Icon(canvas, UiPlace.At(Anchor.BottomLeft, 190f, 230f, 40f, 24f));
         roots.WakeAll();
     }
 
