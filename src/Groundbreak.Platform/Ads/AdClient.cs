@@ -41,19 +41,10 @@ public sealed class AdClient : IEngineSystem
     /// <summary>Every load fails, so the fallbacks behind a missing ad can be seen.</summary>
     public bool FailEveryLoad { get; set; }
 
-    /// <summary>The application identifier the client was started with, if any.</summary>
-    public string? ApplicationId { get; private set; }
-
-    /// <summary>Loads asked for and not yet answered.</summary>
-    public int PendingLoads => pending.Count;
-
     internal Engine Engine => engine;
 
-    public void Initialize(string applicationId)
-    {
-        ApplicationId = applicationId;
-        engine.Log.Write($"Ads: client started for {applicationId}");
-    }
+    /// <summary>Starts the client for an application; ours has nothing to set up, so it only says so.</summary>
+    public void Initialize(string applicationId) => engine.Log.Write($"Ads: client started for {applicationId}");
 
     /// <summary>
     /// Asks for the creative of a unit; one of the two callbacks runs on a later frame. A load made

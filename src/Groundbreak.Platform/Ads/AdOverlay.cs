@@ -22,7 +22,6 @@ public sealed class AdOverlay : Component
     public bool FullScreen { get; internal set; }
     /// <summary>The line of a rewarded video that counts down.</summary>
     public Text? Countdown { get; internal set; }
-    public bool Rewarded { get; private set; }
 
     internal Action? Closed;
     internal Action? LeftApplication;
@@ -81,7 +80,6 @@ public sealed class AdOverlay : Component
             yield return Wait.RealSeconds(1f);
         }
         Countdown!.Value = $"Reward earned: {Ad.RewardAmount} {Ad.RewardType}";
-        Rewarded = true;
         Earned?.Invoke();
     }
 }
