@@ -19,6 +19,8 @@ public sealed record LaunchOptions
           --max-seconds S    stop after S simulated seconds (headless default: 900)
           --size WxH         the window's size in pixels (default 1280x720, at least 640x360, at most the screen)
           --fullscreen       open the window full screen (F11 switches at any time)
+          --promo-host URL   fetch the promotion catalogues from URL (http or https), and keep it in the
+                             profile's settings; --promo-host "" forgets it
           --help             show this help
 
         Exit codes: 0 the run ended well, 1 a script expectation failed, a wait timed out, the run
@@ -35,6 +37,8 @@ public sealed record LaunchOptions
     public int WindowWidth { get; private init; } = WindowOptions.DefaultWidth;
     public int WindowHeight { get; private init; } = WindowOptions.DefaultHeight;
     public bool Fullscreen { get; private init; }
+    /// <summary>The catalogue host to store, empty to forget the stored one, or null to leave the setting alone.</summary>
+    public string? PromoHost { get; private init; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -54,6 +58,7 @@ public sealed record LaunchOptions
                 "--max-seconds" => options with { MaxSeconds = ParseSeconds(name, Value(args, ref i)) },
                 "--size" => ParseSize(options, name, Value(args, ref i)),
                 "--fullscreen" => options with { Fullscreen = true },
+                "--promo-host" => options with { PromoHost = ParsePromoHost(name, Value(args, ref i)) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
             if (!seen.Add(name)) throw new CommandLineException($"{name} is given twice");
@@ -84,6 +89,12 @@ public sealed record LaunchOptions
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds > 0
             ? seconds
             : throw new CommandLineException($"{name} takes a number of seconds above 0, not '{text}'");
+
+    // Only a whole web address: a file path or another scheme would have the game read what it should not.
+    private static string ParsePromoHost(string name, string text) =>
+        text.Length == 0 || GameSettings.IsPromoHost(text, out _)
+            ? text
+            : throw new CommandLineException($"{name} takes an absolute http or https address such as http://127.0.0.1:8000, not '{text}'");
 
     private static LaunchOptions ParseSize(LaunchOptions options, string name, string text)
     {

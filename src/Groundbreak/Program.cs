@@ -99,7 +99,11 @@ public static class Program
         if (logFile is not null) LogSink.Follow(engine.Log, logFile);
 
         IUrlOpener opener = options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener();
-        GameServices.Add(engine, PreferenceStore.Open(folder, engine.Log, engine.Service<Notices>()), opener, options.Headless);
+        var notices = engine.Service<Notices>();
+        var settings = SettingsFile.Open(folder, engine.Log, notices);
+        if (options.PromoHost is { } promoHost) settings.Set(GameSettings.PromoHost, promoHost);
+        GameServices.Add(engine, PreferenceStore.Open(folder, engine.Log, notices), opener, options.Headless, settings, folder);
+        using var analytics = engine.GetService<IAnalytics>() as IDisposable;
         if (options.Level is { } level) Preferences.Instance.Level = level;
 
         var maxSeconds = options.MaxSeconds ?? (options.Headless ? HeadlessMaxSeconds : null);

@@ -363,6 +363,19 @@ public sealed class Engine
         }
     }
 
+    /// <summary>Runs game code on the platform's behalf, named by where it runs; an exception is logged and recorded.</summary>
+    internal void Guard(string where, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Report(where, e);
+        }
+    }
+
     /// <summary>Logs and records an exception thrown by a step of a component, as every guard does.</summary>
     internal void Report(Component owner, string step, Exception e) => Report($"{owner}.{step}", e);
 

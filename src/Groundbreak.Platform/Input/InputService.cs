@@ -27,6 +27,7 @@ public sealed class InputService : IEngineSystem
     private readonly bool[] mousePressed = new bool[3];
     private readonly bool[] mouseReleased = new bool[3];
     private readonly int[] pendingClicks = new int[3];
+    private readonly List<object> captors = new();
     private int nextScriptPointer = 1;
     private Vector2 lastMouse;
 
@@ -40,17 +41,17 @@ public sealed class InputService : IEngineSystem
 
     // --- queries the game makes ------------------------------------------------------------
 
-    public bool GetKey(Key key) => held.Contains(key);
-    public bool GetKeyDown(Key key) => pressed.Contains(key);
-    public bool GetKeyUp(Key key) => released.Contains(key);
+    public bool GetKey(Key key) => !IsCaptured && held.Contains(key);
+    public bool GetKeyDown(Key key) => !IsCaptured && pressed.Contains(key);
+    public bool GetKeyUp(Key key) => !IsCaptured && released.Contains(key);
 
-    public bool GetMouseButton(int button) => (uint)button < 3 && mouseHeld[button];
-    public bool GetMouseButtonDown(int button) => (uint)button < 3 && mousePressed[button];
-    public bool GetMouseButtonUp(int button) => (uint)button < 3 && mouseReleased[button];
+    public bool GetMouseButton(int button) => !IsCaptured && (uint)button < 3 && mouseHeld[button];
+    public bool GetMouseButtonDown(int button) => !IsCaptured && (uint)button < 3 && mousePressed[button];
+    public bool GetMouseButtonUp(int button) => !IsCaptured && (uint)button < 3 && mouseReleased[button];
 
     /// <summary>Every pointer that is down or was lifted this frame; the mouse is the first.</summary>
-    public IReadOnlyList<Touch> Touches => pointers.Where(p => p.IsTouching).Select(p => p.AsTouch()).ToList();
-    public int TouchCount => pointers.Count(p => p.IsTouching);
+    public IReadOnlyList<Touch> Touches => IsCaptured ? [] : pointers.Where(p => p.IsTouching).Select(p => p.AsTouch()).ToList();
+    public int TouchCount => IsCaptured ? 0 : pointers.Count(p => p.IsTouching);
     public Touch GetTouch(int index) => Touches[index];
 
     /// <summary>The pointers the UI reads, the mouse first.</summary>
@@ -59,6 +60,7 @@ public sealed class InputService : IEngineSystem
     /// <summary>A named axis in -1..1; exactly ±1 at full deflection of any control that feeds it.</summary>
     public float GetAxis(string name)
     {
+        if (IsCaptured) return 0f;
         if (scriptHolds.TryGetValue(name, out var hold)) return hold;
         float best = stickValues.GetValueOrDefault(name);
         foreach (var (role, h, v) in liveSticks)
@@ -83,9 +85,26 @@ public sealed class InputService : IEngineSystem
     /// <summary>Degrees to turn the view this frame: mouse drag with the right button, plus the look axes at the given speed.</summary>
     public Vector2 LookDelta(float degreesPerSecond, float deltaTime)
     {
-        var mouse = mouseHeld[InputBindings.LookMouseButton] ? new Vector2(MouseDelta.X, -MouseDelta.Y) * InputBindings.MouseLookDegreesPerPixel : Vector2.Zero;
+        var mouse = GetMouseButton(InputBindings.LookMouseButton) ? new Vector2(MouseDelta.X, -MouseDelta.Y) * InputBindings.MouseLookDegreesPerPixel : Vector2.Zero;
         return mouse + new Vector2(GetAxis(InputAxes.LookHorizontal), GetAxis(InputAxes.LookVertical)) * degreesPerSecond * deltaTime;
     }
+
+    // --- who takes the input ---------------------------------------------------------------
+
+    /// <summary>
+    /// Whether something over the whole screen (a full-screen ad) has taken the input: the game's key,
+    /// mouse-button, touch and axis queries then read idle, while the UI still sees every pointer, so
+    /// only the controls on top can be used.
+    /// </summary>
+    public bool IsCaptured => captors.Count > 0;
+
+    /// <summary>Takes the input on behalf of the holder until it lets go; holders do not undo each other.</summary>
+    public void Capture(object holder)
+    {
+        if (!captors.Contains(holder)) captors.Add(holder);
+    }
+
+    public void Release(object holder) => captors.Remove(holder);
 
     // --- what scripts inject ---------------------------------------------------------------
 

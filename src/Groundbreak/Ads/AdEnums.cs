@@ -31,15 +31,3 @@ public enum AndroidStore
     Google = 0,
     Amazon = 1,
 }
-
-/// <summary>Where a banner or native ad is anchored on the screen.</summary>
-public enum AdPosition
-{
-    Top = 0,
-    Bottom = 1,
-    TopLeft = 2,
-    TopRight = 3,
-    BottomLeft = 4,
-    BottomRight = 5,
-    Center = 6,
-}

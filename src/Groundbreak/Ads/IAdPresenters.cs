@@ -1,3 +1,5 @@
+using Groundbreak.Platform.Ads;
+
 namespace Groundbreak.Ads;
 
 /// <summary>The rewarded video of the ad network.</summary>

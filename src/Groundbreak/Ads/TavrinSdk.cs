@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundbreak.Platform.Ads;
 using Groundbreak.Platform.App;
 using Groundbreak.Platform.Core;
 
@@ -39,8 +40,8 @@ public sealed class TavrinSdk : Component
     public bool initAdmobBanner, initAdmobNative, initAdmobInterstitial, initAdmobHouseInterstitial, initAdmobRewarded;
     public IPromotionInterstitial? crossPromo;
 
-    /// <summary>The ad-network wrapper. Until the ad network is wired in there is none, and its ads count as not shown.</summary>
-    public IAdNetworkWrapper? adMob;
+    /// <summary>The ad-network wrapper, made with the orchestrator and owned by it; without one its ads count as not shown.</summary>
+    public IAdNetworkWrapper? adMob = new AdMob(Engine.Current);
 
     /// <summary>The orchestrator of the running game, found and initialised on first use; null when no scene holds one.</summary>
     public static TavrinSdk? Instance

@@ -1,5 +1,6 @@
 using Groundbreak.Flow;
 using Groundbreak.Platform.Scenes;
+using Groundbreak.Scenes.Ads;
 using Groundbreak.Scenes.GamePlay;
 using Groundbreak.Scenes.Menus;
 
@@ -13,6 +14,8 @@ public static class GameScenes
     public const string MainMenu = GameManager.MainMenuScene;
     public const string LoadingScene = GameManager.LoadingScene;
     public const string GamePlay = Loading.GamePlayScene;
+    /// <summary>The ad layer's test screens, reached only with --scene.</summary>
+    public const string AdTest = "AdTest";
 
     public static void Register(SceneManager scenes)
     {
@@ -20,5 +23,6 @@ public static class GameScenes
         scenes.Register(MainMenu, MainMenuScreen.Build);
         scenes.Register(LoadingScene, LoadingScreen.Build);
         scenes.Register(GamePlay, GamePlayScreen.Build);
+        scenes.Register(AdTest, AdTestScreen.Build);
     }
 }

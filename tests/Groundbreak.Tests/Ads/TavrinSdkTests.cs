@@ -1,4 +1,5 @@
 using Groundbreak.Ads;
+using Groundbreak.Platform.Ads;
 using Groundbreak.Platform.App;
 using Groundbreak.Platform.Core;
 using static Groundbreak.Ads.AdNetwork;

@@ -43,6 +43,10 @@ public class LaunchOptionsTests
     [InlineData("--headless --level 2 --headless", "--headless is given twice")]
     [InlineData("--profile a --profile b", "--profile is given twice")]
     [InlineData("--headless --profile ", "--profile takes a folder, not ''")]
+    [InlineData("--promo-host file:///etc", "--promo-host takes an absolute http or https address such as http://127.0.0.1:8000, not 'file:///etc'")]
+    [InlineData("--promo-host 127.0.0.1:8000", "--promo-host takes an absolute http or https address such as http://127.0.0.1:8000, not '127.0.0.1:8000'")]
+    [InlineData("--promo-host http://127.0.0.1:8000/?q=1", "--promo-host takes an absolute http or https address such as http://127.0.0.1:8000, not 'http://127.0.0.1:8000/?q=1'")]
+    [InlineData("--promo-host", "--promo-host needs a value")]
     public void A_bad_command_line_says_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => LaunchOptions.Parse(line.Split(' ')));

@@ -57,6 +57,29 @@ public sealed partial class ProgramTests : IDisposable
         Assert.Equal(3, PreferenceStore.Open(profile, null).GetInt("level", 0));
     }
 
+    [Fact]
+    public void A_promotion_host_is_kept_in_the_profiles_settings_until_an_empty_one_forgets_it()
+    {
+        Assert.Equal(ExitCodes.Success, RunHeadless("--promo-host", "http://127.0.0.1:9", "--max-seconds", "0.1").Code);
+        Assert.Equal("http://127.0.0.1:9", SettingsFile.Open(profile, null).Get(GameSettings.PromoHost));
+        Assert.Equal(ExitCodes.Success, RunHeadless("--max-seconds", "0.1").Code);
+        Assert.Equal("http://127.0.0.1:9", SettingsFile.Open(profile, null).Get(GameSettings.PromoHost));
+
+        Assert.Equal(ExitCodes.Success, RunHeadless("--promo-host", "", "--max-seconds", "0.1").Code);
+        Assert.Null(SettingsFile.Open(profile, null).Get(GameSettings.PromoHost));
+    }
+
+    [Fact]
+    public void Analytics_events_of_a_run_are_json_lines_in_the_profile()
+    {
+        var (code, _, errors) = RunHeadless("--scene", "AdTest", "--max-seconds", "0.5");
+
+        Assert.Equal((ExitCodes.Success, ""), (code, errors));
+        var lines = File.ReadAllLines(Path.Combine(profile, Platform.App.JsonLinesAnalytics.FileName));
+        Assert.Equal(3, lines.Length);
+        Assert.Equal("Main Menu", System.Text.Json.JsonDocument.Parse(lines[0]).RootElement.GetProperty("name").GetString());
+    }
+
     [Theory]
     [InlineData("wait 0.5\nexpect-log \"Scene loaded: Splash\"\nquit", ExitCodes.Success, "")]
     [InlineData("wait-log \"Scene loaded: GamePlay\" 1", ExitCodes.Failure, "1: wait-log \"Scene loaded: GamePlay\" 1: timed out after 1 s")]
@@ -74,7 +97,7 @@ public sealed partial class ProgramTests : IDisposable
 
     [Theory]
     [InlineData(new[] { "--headless", "--bogus" }, "groundbreak: unknown option '--bogus' (see --help)")]
-    [InlineData(new[] { "--headless", "--scene", "Moon" }, "groundbreak: no scene named 'Moon'; the scenes are GamePlay, LoadingScene, MainMenu, Splash")]
+    [InlineData(new[] { "--headless", "--scene", "Moon" }, "groundbreak: no scene named 'Moon'; the scenes are AdTest, GamePlay, LoadingScene, MainMenu, Splash")]
     [InlineData(new[] { "--headless", "--script", "/nonexistent/walk.script" }, "/nonexistent/walk.script: cannot read the script:")]
     public void Bad_input_is_one_line_on_stderr_and_exit_code_2(string[] args, string message)
     {

@@ -27,11 +27,15 @@ public sealed class WalkthroughTests : IDisposable
     [InlineData("level01.txt", "1")]
     [InlineData("level01-story.txt", "1")]
     [InlineData("level02.txt", "2")]
-    public void A_walkthrough_plays_to_its_end(string name, string? level)
+    public void A_walkthrough_plays_to_its_end(string name, string? level) => Play(name, level is null ? [] : ["--level", level]);
+
+    [Fact]
+    public void The_ad_test_walkthrough_plays_to_its_end() => Play("adtest.txt", ["--scene", "AdTest"]);
+
+    private void Play(string name, string[] start)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        string[] start = level is null ? [] : ["--level", level];
         int code = Program.Run(["--headless", "--profile", profile, .. start, "--script", Walkthrough(name)], stdout, stderr);
 
         Assert.True(code == ExitCodes.Success, $"exit {code}: {stderr}\n{stdout}");

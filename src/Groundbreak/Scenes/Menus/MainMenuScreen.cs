@@ -36,6 +36,7 @@ public static class MainMenuScreen
         Skyline(canvas);
 
         var mainPanel = MainPanel(canvas, menu);
+        PromoViews.Icon(mainPanel.Transform, UiPlace.At(Anchor.TopLeft, 220f, 260f, 40f, -40f));
         var levelPanel = LevelPanel.Build(canvas, levelSelection);
         var help = HelpPanel.Build(canvas, menu);
         var exit = ExitPanel(canvas, menu);
