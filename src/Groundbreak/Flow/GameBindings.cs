@@ -11,6 +11,11 @@ public static class GameBindings
     public const Key SkipStory = Key.Enter;
     /// <summary>The bulldozer's LOAD and UNLOAD buttons.</summary>
     public const Key Load = Key.E, Unload = Key.Q;
+    /// <summary>
+    /// The cranes' rope buttons, named by what they do to the hook: the tower crane's Down button and the
+    /// mobile crane's Up button both shorten the rope, so both take <see cref="HookUp"/>.
+    /// </summary>
+    public const Key HookUp = Key.R, HookDown = Key.F;
 
     /// <summary>The speed keys and the speed each sets: stopped, very slow, slow and normal.</summary>
     public static IReadOnlyList<(Key Key, float Speed)> Speeds { get; } =

@@ -46,7 +46,7 @@ public sealed class ScriptCheckTests : IDisposable
     [InlineData("key \"A,B\"", "key: no key is called 'A,B'")]
     [InlineData("key \" W\"", "key: no key is called ' W'")]
     [InlineData("key None", "key: no key is called 'None'")]
-    [InlineData("axis Throttel 1", "axis: no axis is called 'Throttel'; the axes are ArmHandHor, ArmHandVer, Brake, ExcvatorHor, ExcvatorVer, LookHorizontal, LookVertical, Steering, Throttle")]
+    [InlineData("axis Throttel 1", "axis: no axis is called 'Throttel'; the axes are ArmHandHor, ArmHandVer, Brake, ExcvatorHor, ExcvatorVer, LookHorizontal, LookVertical, MobileCranBoom, MobileCranRotate, MobilerCranRH, MobilerCraneLH, MobilerCraneLV, MobilerCraneRV, SCranRotateHor, SCranRotateVer, Steering, Throttle")]
     [InlineData("axis throttle 1", "axis: no axis is called 'throttle'")]
     [InlineData("axis \"\" 1", "axis: NAME is empty")]
     [InlineData("axis Throttle 1.01", "axis: an axis value lies in -1..1, not 1.01")]

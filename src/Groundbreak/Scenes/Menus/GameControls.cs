@@ -10,6 +10,7 @@ public static class GameControls
     [
         .. ControlsHelp.Machines,
         new("Bulldozer blade: LOAD / UNLOAD", KeyNames.Display(GameBindings.Load, GameBindings.Unload), ControlsHelp.None),
+        new("Crane rope: hook up / hook down (held)", KeyNames.Display(GameBindings.HookUp, GameBindings.HookDown), ControlsHelp.None),
         ControlsHelp.Buttons,
         new("Skip the opening story", KeyNames.Display(GameBindings.SkipStory), ControlsHelp.None),
         new("Pause and resume (in the menus: back)", KeyNames.Display(GameBindings.Pause), ControlsHelp.None),

@@ -58,10 +58,10 @@ public sealed class ExcavatorControl : Component
     {
         SiteEdge.Watch(this);
 
-        Turn(body, 1, StateBody, minBody, maxBody, 0.8f);
-        Turn(lBow, 2, StateLBow, minLBow, maxLBow, 0.6f);
-        Turn(arm, 2, StateArm, minArm, maxArm, 0.4f);
-        int bucketMoved = Turn(hand, 2, StateHand, minHand, maxHand, 2f);
+        PartMotion.Turn(body, PartMotion.AboutY, StateBody, minBody, maxBody, 0.8f, ref angle);
+        PartMotion.Turn(lBow, PartMotion.AboutZ, StateLBow, minLBow, maxLBow, 0.6f, ref angle);
+        PartMotion.Turn(arm, PartMotion.AboutZ, StateArm, minArm, maxArm, 0.4f, ref angle);
+        int bucketMoved = PartMotion.Turn(hand, PartMotion.AboutZ, StateHand, minHand, maxHand, 2f, ref angle);
         if (bucketMoved < 0 && angle < BucketTipAngle)
         {
             pickNow = true;
@@ -116,21 +116,6 @@ public sealed class ExcavatorControl : Component
         o.Transform.SetParent(pickObjectsParent.Transform);
         o.Transform.Position = pickObjectsParent.Transform.Position;
         picked = true;
-    }
-
-    /// <summary>Moves one joint a step toward its command if it is still inside its limits; returns the direction moved.</summary>
-    private int Turn(Transform joint, int axis, int state, float min, float max, float step)
-    {
-        if (state != -1 && state != 1) return 0;
-        var euler = joint.LocalEulerAngles;
-        float current = axis == 1 ? euler.Y : euler.Z;
-        angle = current > 180f ? current - 360f : current;
-        float delta;
-        if (state == -1 && angle > min) delta = -step;
-        else if (state == 1 && angle < max) delta = step;
-        else return 0;
-        joint.LocalEulerAngles = axis == 1 ? euler with { Y = current + delta } : euler with { Z = current + delta };
-        return state;
     }
 
     private void PickSand(SceneObject other)
