@@ -4,6 +4,7 @@ using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.Tweens;
+using Groundbreak.Platform.UI;
 using Plane = Groundbreak.Platform.Rendering.Plane;
 
 namespace Groundbreak.Construction;
@@ -56,6 +57,9 @@ public sealed class PlacingBricks : Component
 
     private void Press(Camera cam)
     {
+        // A press on an on-screen control or panel is the UI's, not the world's.
+        var screen = Engine.GetService<Screen>() ?? new Screen();
+        if (UILayout.HitTest(UILayoutCache.Of(Engine).Views(screen), PointerPosition()) is not null) return;
         var ray = GenerateMouseRay();
         if (!PhysicsWorld.Of(Engine).Raycast(ray, out var hit)) return;
         var picked = hit.SceneObject;

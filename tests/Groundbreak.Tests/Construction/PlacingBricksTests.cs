@@ -3,6 +3,7 @@ using Groundbreak.Construction;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
+using Groundbreak.Platform.UI;
 
 namespace Groundbreak.Tests.Construction;
 
@@ -122,6 +123,23 @@ public class PlacingBricksTests
         Mouse(new Vector3(2f, 0f, 10f), down: true);
         if (picked is null) Assert.Equal(new Vector3(0f, 0f, 12f), back.Transform.Position);
         Assert.DoesNotContain(world.LogTexts, l => l.StartsWith("Error in", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_press_on_an_on_screen_control_in_front_of_a_part_picks_nothing()
+    {
+        var rod = Rod("Rod", new Vector3(0f, 0f, 10f), Vector3.Zero);
+        var canvas = world.Create("Canvas").AddComponent<Canvas>();
+        var button = world.Create("Horn", canvas.Transform);
+        button.AddComponent<UIRect>().Place(Anchor.Center, new Vector2(300, 300), Vector2.Zero);
+        button.AddComponent<Image>();
+        world.Step();
+        Mouse(rod.Transform.Position, down: true);
+        Assert.Null(drag.gObj);
+        button.SetActive(false);
+        Mouse(rod.Transform.Position, down: false);
+        Mouse(rod.Transform.Position, down: true);
+        Assert.Same(rod, drag.gObj);
     }
 
     [Fact]
