@@ -156,6 +156,28 @@ public class PlacingBricksTests
     }
 
     [Fact]
+    public void A_rod_dragged_into_its_marker_is_used_up_there_and_letting_go_then_does_nothing()
+    {
+        var marker = world.Create("Position");
+        marker.Transform.Position = new Vector3(3f, 0f, 10f);
+        var zone = marker.AddComponent<BoxCollider>();
+        zone.Size = new Vector3(1f, 1f, 8f);
+        zone.IsTrigger = true;
+        var rod = Rod("Rod", new Vector3(-3f, 0f, 10f), Vector3.Zero);
+        rod.AddComponent<RigidBody>().IsKinematic = true;
+        rod.AddComponent<PlacingRods>();
+        world.Step();
+        Mouse(rod.Transform.Position, down: true);
+        for (int i = 1; i <= 6; i++) Mouse(new Vector3(-3f + i, 0f, 10f), down: true);
+        world.Step(3);
+        Assert.True(rod.IsDestroyed);
+        Assert.False(marker.ActiveSelf);
+        Mouse(new Vector3(3f, 0f, 10f), down: false);
+        Assert.Null(drag.gObj);
+        Assert.DoesNotContain("Go Back", world.LogTexts);
+    }
+
+    [Fact]
     public void A_part_whose_tag_changed_stays_where_it_was_let_go_and_moves_again_on_the_next_hold()
     {
         var rod = Rod("Rod", new Vector3(0f, 0f, 10f), Vector3.Zero);
