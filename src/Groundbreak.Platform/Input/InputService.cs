@@ -19,7 +19,7 @@ public sealed class InputService : IEngineSystem
     private readonly HashSet<Key> now = new();
     // By id, the mouse first: scripted fingers get ever larger ids.
     private readonly List<Pointer> pointers = new();
-    private readonly List<(int id, Vector2 position, bool down)> pendingPointerEvents = new();
+    private readonly List<(int id, Vector2 position, PointerChange change)> pendingPointerEvents = new();
     private readonly Dictionary<string, float> scriptHolds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> stickValues = new(StringComparer.Ordinal);
     private readonly List<(StickRole role, string? horizontal, string? vertical)> liveSticks = new();
@@ -122,15 +122,22 @@ public sealed class InputService : IEngineSystem
     public int InjectPointerDown(Vector2 position)
     {
         int id = nextScriptPointer++;
-        pendingPointerEvents.Add((id, position, true));
+        pendingPointerEvents.Add((id, position, PointerChange.Down));
         return id;
+    }
+
+    /// <summary>Moves a scripted finger that is down to a screen point at the start of the next frame.</summary>
+    public void InjectPointerMove(int id, Vector2 position)
+    {
+        if (id <= 0) throw new ArgumentException("Only scripted fingers can be moved by a script");
+        pendingPointerEvents.Add((id, position, PointerChange.Move));
     }
 
     /// <summary>Lifts a scripted finger at the start of the next frame.</summary>
     public void InjectPointerUp(int id)
     {
         if (id <= 0) throw new ArgumentException("Only scripted fingers can be lifted by a script");
-        pendingPointerEvents.Add((id, default, false));
+        pendingPointerEvents.Add((id, default, PointerChange.Up));
     }
 
     public bool IsPointerDown(int id) => PointerOf(id) is { IsDown: true };
@@ -194,18 +201,22 @@ public sealed class InputService : IEngineSystem
         pointers.RemoveAll(static p => p.Id > 0 && !p.IsDown);
         foreach (var p in pointers)
             if (p.Id > 0) UpdatePointer(p, p.Position, true);
-        foreach (var (id, position, down) in pendingPointerEvents)
+        foreach (var (id, position, change) in pendingPointerEvents)
         {
-            if (down)
+            if (change == PointerChange.Down)
             {
                 var p = new Pointer(id) { Position = position };
                 pointers.Add(p);
                 UpdatePointer(p, position, true);
             }
-            else if (PointerOf(id) is { } p) UpdatePointer(p, p.Position, false);
+            else if (PointerOf(id) is not { IsDown: true } p) continue;
+            else if (change == PointerChange.Move) UpdatePointer(p, position, true);
+            else UpdatePointer(p, p.Position, false);
         }
         pendingPointerEvents.Clear();
     }
+
+    private enum PointerChange { Down, Move, Up }
 
     private Pointer? PointerOf(int id)
     {

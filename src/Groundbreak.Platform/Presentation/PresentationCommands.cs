@@ -18,6 +18,7 @@ public static class PresentationCommands
         registry.Register("click HANDLER [ARG]", a => new PointerCommand(PointerCommand.Gesture.Click, a.Text("HANDLER"), a.Has("ARG") ? a.Text("ARG") : null));
         registry.Register("down HANDLER", a => new PointerCommand(PointerCommand.Gesture.Down, a.Text("HANDLER"), null));
         registry.Register("up HANDLER", a => new PointerCommand(PointerCommand.Gesture.Up, a.Text("HANDLER"), null));
+        registry.Register("drag FROM TO", a => ParseDrag(a.Text("FROM"), a.Text("TO")));
         registry.Register("key KEY", a => new KeyCommand(ParseKey(a.Text("KEY"))));
         registry.Register("axis NAME VALUE", a => new AxisCommand(ParseAxisName(a.Text("NAME"), axes), ParseAxisValue(a.Number("VALUE"))));
         registry.Register("wait-active NAME [TIMEOUT]", a => new ActiveCommand(a.Text("NAME"), ActiveCommand.Check.WaitActive, a.Timeout("TIMEOUT", WaitLogCommand.DefaultTimeout)));
@@ -25,6 +26,10 @@ public static class PresentationCommands
         registry.Register("expect-inactive NAME", a => new ActiveCommand(a.Text("NAME"), ActiveCommand.Check.Inactive, 0));
         registry.Register("screenshot FILE", a => new ScreenshotCommand(ParseScreenshotFile(a.Text("FILE"))));
     }
+
+    // A drag from an object onto itself would press and lift in one place: a click, not a drag.
+    private static DragCommand ParseDrag(string from, string to) =>
+        from != to ? new DragCommand(from, to) : throw new ScriptArgumentException($"FROM and TO name the same object '{from}'; a drag moves it onto another");
 
     private static Key ParseKey(string text) =>
         KeyNames.TryParse(text, out var key) ? key : throw new ScriptArgumentException($"no key is called '{text}' (keys are written like Escape, Space, 7, W, F12)");

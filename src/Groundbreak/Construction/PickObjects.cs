@@ -9,7 +9,8 @@ public sealed class PickObjects : Component
 {
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.Name == "Destroyer" && Preferences.Instance.Level == 3) Destroy(SceneObject);
+        // The collider's own object: a destroyer may be one volume of a larger body.
+        if (collision.Collider.SceneObject.Name == "Destroyer" && Preferences.Instance.Level == 3) Destroy(SceneObject);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -124,8 +124,49 @@ public class PresentationCommandTests
         Assert.Contains(reason, problems);
     }
 
+    /// <summary>A camera at the origin looking along +Z, and two objects in its view; the finger's path is logged.</summary>
+    private static void DragStage(Engine engine, Transform _)
+    {
+        engine.CreateObject("Eye").AddComponent<Rendering.Camera>();
+        engine.CreateObject("Rod").Transform.Position = new Vector3(-2, 0, 10);
+        engine.CreateObject("Spot").Transform.Position = new Vector3(3, 1, 10);
+        engine.CreateObject("Behind").Transform.Position = new Vector3(0, 0, -10);
+        engine.CreateObject("Watcher").AddComponent<TouchWatcher>();
+    }
+
+    [Fact]
+    public void Drag_presses_on_one_object_slides_to_the_other_and_lifts_there()
+    {
+        var (exit, problems, _) = Play("drag Rod Spot\nwait 0.1\nexpect-log \"Began 515,360\"\nexpect-log \"Ended 827,298\"", DragStage);
+        Assert.True(exit == 0, problems);
+    }
+
+    [Fact]
+    public void A_drag_passes_the_midway_point_at_half_its_frames_while_the_finger_stays_down()
+    {
+        var (exit, problems, _) = Play("drag Rod Spot\nexpect-log \"Moved 671,329\"\nexpect-no-log \"Ended 671,329\"", DragStage);
+        Assert.True(exit == 0, problems);
+    }
+
+    [Theory]
+    [InlineData("drag Rod Nowhere", "there is no object named 'Nowhere'")]
+    [InlineData("drag Rod Behind", "'Behind' is not on the screen")]
+    [InlineData("drag Hidden Spot", "'Hidden' is not active")]
+    public void Drag_fails_when_an_end_is_missing_or_off_the_screen(string line, string reason)
+    {
+        var (exit, problems, _) = Play(line, (engine, canvas) =>
+        {
+            DragStage(engine, canvas);
+            engine.CreateObject("Hidden").SetActive(false);
+        });
+        Assert.Equal(1, exit);
+        Assert.Contains(reason, problems);
+    }
+
     [Theory]
     [InlineData("key Jump", "no key is called 'Jump'")]
+    [InlineData("drag Rod Rod", "FROM and TO name the same object 'Rod'")]
+    [InlineData("drag Rod", "drag")]
     [InlineData("axis ExcvatorHor 1.5", "an axis value lies in -1..1, not 1.5")]
     [InlineData("axis ExcvatorHor left", "VALUE must be a number")]
     [InlineData("axis ExcavatorHor 1", "no axis is called 'ExcavatorHor'; the axes are Brake, ExcvatorHor, LookHorizontal, LookVertical, Steering, Throttle")]
@@ -150,6 +191,18 @@ public class PresentationCommandTests
             var v = input.GetAxis("ExcvatorHor");
             if (v != last || Time.FrameCount == 0) Log($"axis {v}");
             last = v;
+        }
+    }
+
+    /// <summary>Logs the first finger's phase and position (whole pixels) on every frame it touches.</summary>
+    private sealed class TouchWatcher : Component
+    {
+        protected internal override void Update()
+        {
+            var input = Engine.Service<InputService>();
+            if (input.TouchCount == 0) return;
+            var t = input.GetTouch(0);
+            Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{t.Phase} {MathF.Round(t.Position.X)},{MathF.Round(t.Position.Y)}"));
         }
     }
 
