@@ -7,7 +7,7 @@ namespace Groundbreak.Platform.Rendering;
 /// Follows a vehicle from behind and above, easing toward its place so the view never jerks when the
 /// vehicle turns or bumps. Put it on the camera's object.
 /// </summary>
-public sealed class DrivingCamera : Component
+public sealed class DrivingCamera : Component, ICameraRig
 {
     public Transform? Target { get; set; }
     public float Distance { get; set; } = 9f;

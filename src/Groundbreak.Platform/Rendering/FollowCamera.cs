@@ -7,9 +7,16 @@ namespace Groundbreak.Platform.Rendering;
 /// Watches an anchor from a fixed offset in world space and glides to a new anchor when it changes,
 /// so a hand-over from one machine to another reads as one camera move.
 /// </summary>
-public sealed class FollowCamera : Component
+public sealed class FollowCamera : Component, ICameraRig
 {
     public Transform? Anchor { get; set; }
+
+    Transform? ICameraRig.Target
+    {
+        get => Anchor;
+        set => Anchor = value;
+    }
+
     public Vector3 Offset { get; set; } = new(0f, 8f, -12f);
     public float Smoothing { get; set; } = 3f;
 

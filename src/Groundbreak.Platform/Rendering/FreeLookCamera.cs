@@ -10,7 +10,7 @@ namespace Groundbreak.Platform.Rendering;
 /// in degrees (0 looks along +Z, or along the target's heading when the view turns with it); the
 /// camera never comes nearer than <see cref="ClosestDistance"/>.
 /// </summary>
-public sealed class FreeLookCamera : Component
+public sealed class FreeLookCamera : Component, ICameraRig
 {
     public Transform? Target { get; set; }
     public float LookAngle { get; set; }

@@ -4,7 +4,6 @@ using Groundbreak.Flow;
 using Groundbreak.Platform.Animation;
 using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
-using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Timing;
 using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
@@ -113,11 +112,8 @@ public sealed class HandlingFirstLevel : Component
 
     public void SwitchToBulldozer()
     {
-        bulldozer.SetActive(true);
-        allControls.SetActive(true);
-        driveControls?.SetActive(true);
-        if (bulldozer.GetComponent<VehicleController>() is { } drive) drive.DrivingControlEnabled = true;
-        if (bulldozer.GetComponent<RigidBody>() is { } body) body.IsKinematic = false;
+        // Woken free to move, under the player, with its controls, in the view the clearing task brings.
+        HandOver.Run(null, bulldozer, [], [allControls, driveControls]);
         MissionAI.PlaceAt(bulldozer, bulldozerPosition);
         if (FindObjectOfType<MissionAI>() is { } mission)
         {

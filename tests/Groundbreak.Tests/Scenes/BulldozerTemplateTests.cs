@@ -97,6 +97,8 @@ public class BulldozerTemplateTests
         Assert.True(work.handMesh.ActiveSelf);
         Assert.False(dozer.HandMesh.ActiveSelf);
         Assert.Equal(0f, dozer.Front.Transform.LocalEulerAngles.X);
-        Assert.Equal("Driver", copy.Transform.GetChild(0).SceneObject.Name);
+        var seat = copy.GetComponent<Groundbreak.Platform.Vehicles.VehicleSeat>()!;
+        Assert.True(seat.Driver!.Transform.IsChildOf(copy.Transform));
+        Assert.Same(copy.Transform, seat.ViewPoint.Parent);
     }
 }

@@ -31,7 +31,8 @@ public class BuildozerTests
 
         var o = world.Create("Bulldozer");
         o.SetActive(false);
-        world.Create("Cab", o.Transform);
+        world.Create("Body", o.Transform);
+        o.AddComponent<VehicleSeat>().Driver = world.Create("Cab", o.Transform);
         o.AddComponent<VehicleController>().DrivingControlEnabled = true;
         dozer = o.AddComponent<Buildozer>();
         dozer.front = world.Create("Front", o.Transform);
@@ -64,11 +65,12 @@ public class BuildozerTests
         world.Step();
     }
 
-    /// <summary>A machine waiting for its turn: its driver (first child) away, its controller off.</summary>
+    /// <summary>A machine waiting for its turn: its driver (a named part, not its first child) away, its controller off.</summary>
     private SceneObject Machine(string name, string driver)
     {
         var machine = world.Create(name);
-        world.Inactive(driver, machine.Transform);
+        world.Create("Body", machine.Transform);
+        machine.AddComponent<VehicleSeat>().Driver = world.Inactive(driver, machine.Transform);
         machine.AddComponent<VehicleController>();
         return machine;
     }
@@ -76,16 +78,12 @@ public class BuildozerTests
     private VehicleController Drive => dozer.SceneObject.GetComponent<VehicleController>()!;
 
     /// <summary>What the camera that draws follows.</summary>
-    private Transform? Watched()
-    {
-        var camera = Camera.Main(world.Engine)!;
-        return camera.GetComponent<DrivingCamera>()?.Target ?? camera.GetComponent<FreeLookCamera>()?.Target;
-    }
+    private Transform? Watched() => LiveCamera.Target(world.Engine);
 
     private bool HandedOverTo(string machine)
     {
         var next = world.Engine.Find(machine)!;
-        return next.RequireComponent<VehicleController>().DrivingControlEnabled && next.Transform.GetChild(0).SceneObject.ActiveSelf;
+        return next.RequireComponent<VehicleController>().DrivingControlEnabled && next.RequireComponent<VehicleSeat>().Driver!.ActiveSelf;
     }
 
     private void LoadAndUnload(float gapAfterUnload = 2.1f)
@@ -126,18 +124,25 @@ public class BuildozerTests
         Assert.Equal(-55f, Angles.Fold180(dozer.hand.Transform.LocalEulerAngles.X), 1);
     }
 
-    [Fact]
-    public void Unload_without_a_load_and_load_while_loaded_are_ignored()
+    /// <summary>A second load while the bucket fills (the first 2 s) or once it is full takes nothing: one piece makes one load.</summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.5f)]
+    [InlineData(2.1f)]
+    public void Unload_without_a_load_and_a_load_while_loading_or_loaded_are_ignored(float secondAfter)
     {
         Build(level: 2, pickables: 2);
         dozer.UnloadFront();
         Assert.Equal(2, dozer.totalObjects);
         dozer.LoadFront(world.Create("a"));
-        world.Run(2.1f);
+        world.Run(secondAfter);
         var second = world.Create("b");
         dozer.LoadFront(second);
         world.Run(1.1f);
         Assert.False(second.IsDestroyed);
+        world.Run(2f);
+        Assert.True(dozer.load);
+        Assert.True(Drive.DrivingControlEnabled);
     }
 
     [Fact]
@@ -171,6 +176,7 @@ public class BuildozerTests
         Assert.Equal(count, dozer.totalObjects);
         Assert.True(HandedOverTo(machine));
         Assert.False(Drive.DrivingControlEnabled);
+        Assert.False(world.Engine.FindIncludingInactive("Cab")!.ActiveSelf);
         Assert.Same(world.Engine.Find(machine)!.Transform, Watched());
         Assert.True(dozer.driveControls!.ActiveSelf);
         Assert.False(dozer.buildozerControls!.ActiveSelf);
@@ -186,7 +192,6 @@ public class BuildozerTests
         world.Run(2.5f);
         Assert.False(truck.IsStatic);
         Assert.Equal(new Vector3(12, 0, -4), truck.Transform.Position);
-        Assert.False(world.Engine.FindIncludingInactive("Cab")!.ActiveSelf);
         Assert.False(dozer.freeRegCame!.ActiveSelf);
     }
 

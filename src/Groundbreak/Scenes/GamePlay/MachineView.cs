@@ -1,6 +1,7 @@
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
+using Groundbreak.Platform.Vehicles;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Levels;
@@ -26,12 +27,13 @@ public static class MachineView
     public const string HintName = "LookHint";
     public const string HintText = "right-drag: look around";
 
-    public static FreeLookCamera Build(LevelContext level, Transform parent, Transform machine, ViewPose pose)
+    /// <summary>The camera on the machine's camera mount, under the given parent; it draws once the parent wakes.</summary>
+    public static FreeLookCamera Build(LevelContext level, Transform parent, VehicleSeat machine, ViewPose pose)
     {
         var camera = new SceneObject(CameraName, parent);
         Site.Sky(camera, level.Site.Sky);
         var look = camera.AddComponent<FreeLookCamera>();
-        look.Target = machine;
+        look.Target = machine.ViewPoint;
         (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (pose.LookAngle, pose.Tilt, pose.Distance, pose.LookHeight);
         (look.LookAhead, look.FollowHeading, look.ReturnRate) = (pose.LookAhead, pose.FollowHeading, pose.ReturnRate);
 

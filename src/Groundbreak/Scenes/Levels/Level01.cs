@@ -38,7 +38,7 @@ public static class Level01
         var task = Level01Task.Build(root, templates.Transform, effects);
         Level01Site.Build(root, task.Bulldozer.Root.Transform);
         // It wakes with the clearing task, so it takes over the view at the hand-over.
-        MachineView.Build(level, task.Root.Transform, task.Bulldozer.Root.Transform, Level01Task.View);
+        MachineView.Build(level, task.Root.Transform, task.Bulldozer.Seat, Level01Task.View);
 
         var mission = Mission(root, level.Briefings, level.Definition.Story);
         var director = new SceneObject("Story", root);

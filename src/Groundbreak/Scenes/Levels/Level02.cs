@@ -79,7 +79,7 @@ public static class Level02
 
         // Behind the machine on the boom's side, a little high: the bucket shows past the cab, and the
         // mound ahead and the tipper beyond it stand clear of the top bars.
-        MachineView.Build(level, root, excavator.Root.Transform, new ViewPose(-30f, 26f, 15f, 2f));
+        MachineView.Build(level, root, excavator.Seat, new ViewPose(-30f, 26f, 15f, 2f));
 
         var drive = MachinePanels.Drive(level.Controls, "ExcavatorDriveControls");
         var operate = MachinePanels.Arm(level.Controls, "ExcavatorOperatingControls",

@@ -10,14 +10,17 @@ using Groundbreak.Vehicles.Earthmoving;
 namespace Groundbreak.Scenes.Machines;
 
 /// <summary>
-/// A bulldozer built by <see cref="Bulldozer.Build"/>, with the parts a level wires: the driver group
-/// (its first child, switched at hand-overs), the lift arm and the bucket that pose about their X
-/// axes, the load in the bucket, the exhaust smoke, and the bucket's cutting edge, where the debris
-/// it takes lies.
+/// A bulldozer built by <see cref="Bulldozer.Build"/>, with the parts a level wires: the seat (with the
+/// driver a hand-over switches and the camera mount), the lift arm and the bucket that pose about
+/// their X axes, the load in the bucket, the exhaust smoke, and the bucket's cutting edge, where the
+/// debris it takes lies.
 /// </summary>
 public sealed record BulldozerParts(
-    SceneObject Root, Buildozer Buildozer, VehicleController Drive, RigidBody Body, SceneObject Driver,
-    SceneObject Front, SceneObject Hand, SceneObject HandMesh, SceneObject Smoke, Transform BucketLip);
+    SceneObject Root, Buildozer Buildozer, VehicleController Drive, RigidBody Body, VehicleSeat Seat,
+    SceneObject Front, SceneObject Hand, SceneObject HandMesh, SceneObject Smoke, Transform BucketLip)
+{
+    public SceneObject Driver => Seat.Driver!;
+}
 
 /// <summary>
 /// The yellow crawler bulldozer: engine hood with its grille and stack, a cab with a driver behind the
@@ -27,7 +30,7 @@ public sealed record BulldozerParts(
 public static class Bulldozer
 {
     /// <summary>Height of the machine's origin above the bottom of its tracks.</summary>
-    public const float RideHeight = 0.5f;
+    public const float RideHeight = Chassis.CrawlerRideHeight;
 
     /// <summary>How far the bucket's rest pose is tipped forward, so it tips out when carried high.</summary>
     public const float BucketTilt = 15f;
@@ -41,19 +44,19 @@ public static class Bulldozer
     /// <summary>The bucket hinge at the end of the lift arms, in the arms' frame.</summary>
     private static readonly Vector3 ArmReach = new(0f, -0.55f, 2.3f);
 
+    // Brisk for a crawler, so clearing a site is play rather than a wait.
+    private static readonly ChassisPlan Plan = new("Body", "Bulldozer body", BodyShape, new Vector2(4.2f, 6.5f),
+        new TrackGear(1f, 0.45f, 4f, 0.9f, 0.6f, Paint.Frame), new Vector3(2.6f, 1.5f, 4f), new Vector3(0f, 0.78f, 0f), Mass: 6000f,
+        new DrivePlan(TopSpeed: 18f, ReverseSpeed: 9f, Acceleration: 2f, TurnRate: 35f),
+        Driver: (new Vector3(0f, 1.45f, -1.1f), new Vector3(0.45f, 1.64f, -0.35f)));
+
     /// <summary>The machine asleep: wire it, then wake it (or keep it asleep as a template).</summary>
     public static BulldozerParts Build(Transform parent, Effects effects, string name = "Bulldozer")
     {
-        var rootObject = new SceneObject(name, parent);
-        rootObject.SetActive(false);
+        var chassis = Chassis.Build(parent, name, Plan);
+        var rootObject = chassis.Root;
         var root = rootObject.Transform;
 
-        // First child: what a hand-over switches off when the driver leaves.
-        var driver = Crew.Driver(root, At(0f, 1.45f, -1.1f));
-        Beacon.Build(driver.Transform, new Vector3(0.45f, 1.64f, -0.35f));
-
-        Parts.Solid(root, "Body", "Bulldozer body", BodyShape);
-        Parts.Shadow(root, RideHeight, 4.2f, 6.5f);
         Parts.Panes(root, "Cab glass", "Bulldozer glass", () => new Shape()
             .Box(At(0f, 2.3f, -0.32f), new Vector3(1.3f, 1.2f, 0.03f), Color.White)
             .Box(At(0f, 2.3f, -1.78f), new Vector3(1.3f, 1.2f, 0.03f), Color.White)
@@ -62,9 +65,6 @@ public static class Bulldozer
         foreach (float x in new[] { -0.55f, 0.55f })
             Parts.Draw(Parts.Pivot(root, "Head light", At(x, 1.75f, 1.93f)), "Dozer head light",
                 () => new Shape().Box(Vector3.Zero, new Vector3(0.22f, 0.13f, 0.05f), Color.White), Parts.HeadLight);
-
-        var left = Track.Build(root, "Left track", At(-1f, 0.45f, 0f), 4f, 0.9f, 0.6f, Paint.Frame);
-        var right = Track.Build(root, "Right track", At(1f, 0.45f, 0f), 4f, 0.9f, 0.6f, Paint.Frame);
 
         var front = Parts.Solid(root, "Front", "Bulldozer lift arms", ArmShape, At(0f, ArmHingeHeight, 0.5f)).SceneObject;
         var hand = Parts.Pivot(front.Transform, "Hand", ArmReach);
@@ -81,12 +81,6 @@ public static class Bulldozer
         smoke.AddComponent<ParticleEffect>().Smoke();
         smoke.SetActive(false);
 
-        var body = rootObject.AddComponent<RigidBody>();
-        body.Mass = 6000f;
-        body.AngularDrag = 1f;
-        var hull = rootObject.AddComponent<BoxCollider>();
-        hull.Size = new Vector3(2.6f, 1.5f, 4f);
-        hull.Center = At(0f, 0.78f, 0f);
         var cab = rootObject.AddComponent<BoxCollider>();
         cab.Size = new Vector3(1.5f, 1.6f, 1.6f);
         cab.Center = At(0f, 2.3f, -1.05f);
@@ -101,17 +95,6 @@ public static class Bulldozer
         ripper.Size = new Vector3(1.3f, 1f, 0.6f);
         ripper.Center = At(0f, 0.6f, -2.4f);
 
-        var drive = rootObject.AddComponent<VehicleController>();
-        drive.Kind = VehicleKind.Tracked;
-        // Brisk for a crawler, so clearing a site is play rather than a wait.
-        drive.TopSpeed = 18f;
-        drive.ReverseSpeed = 9f;
-        drive.Acceleration = 2f;
-        drive.TurnRate = 35f;
-
-        var tracks = rootObject.AddComponent<TrackScroller>();
-        (tracks.left, tracks.right, tracks.halfGauge) = (left, right, 1f);
-
         var dozer = rootObject.AddComponent<Buildozer>();
         dozer.front = front;
         dozer.hand = hand;
@@ -120,11 +103,10 @@ public static class Bulldozer
         dozer.loadParticles = effects.Dust;
         dozer.unloadParticles = effects.Dust;
 
-        return new BulldozerParts(rootObject, dozer, drive, body, driver, front, hand, load, smoke, lip);
+        return new BulldozerParts(rootObject, dozer, chassis.Drive!, chassis.Body, chassis.Seat!, front, hand, load, smoke, lip);
     }
 
-    /// <summary>A point given by its height above the ground, in the machine's frame.</summary>
-    private static Vector3 At(float x, float aboveGround, float z) => new(x, aboveGround - RideHeight, z);
+    private static Vector3 At(float x, float aboveGround, float z) => Plan.At(x, aboveGround, z);
 
     private static Shape BodyShape()
     {

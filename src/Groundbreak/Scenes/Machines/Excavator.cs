@@ -9,13 +9,16 @@ using Groundbreak.Vehicles.Earthmoving;
 namespace Groundbreak.Scenes.Machines;
 
 /// <summary>
-/// An excavator built by <see cref="Excavator.Build"/>, with the parts a level wires: the driver in
-/// the cab (who turns with the upper body), the four joints, the load shown in the bucket and the
+/// An excavator built by <see cref="Excavator.Build"/>, with the parts a level wires: the seat (the
+/// driver in the cab, who turns with the upper body, and the camera mount), the four joints, the load shown in the bucket and the
 /// bucket's trigger volume.
 /// </summary>
 public sealed record ExcavatorParts(
-    SceneObject Root, ExcavatorControl Control, VehicleController Drive, RigidBody Body, SceneObject Driver,
-    Transform Upper, Transform Boom, Transform Arm, Transform Bucket, SceneObject Load, BoxCollider BucketVolume);
+    SceneObject Root, ExcavatorControl Control, VehicleController Drive, RigidBody Body, VehicleSeat Seat,
+    Transform Upper, Transform Boom, Transform Arm, Transform Bucket, SceneObject Load, BoxCollider BucketVolume)
+{
+    public SceneObject Driver => Seat.Driver!;
+}
 
 /// <summary>
 /// The yellow crawler excavator: tracked undercarriage, an upper body with cab, engine and
@@ -26,7 +29,7 @@ public sealed record ExcavatorParts(
 /// </summary>
 public static class Excavator
 {
-    public const float RideHeight = 0.5f;
+    public const float RideHeight = Chassis.CrawlerRideHeight;
 
     // Joint limits, degrees from the built pose: the boom from low digging to high over a truck
     // bed, the arm from tucked in to reaching out, the bucket from curled shut to tipped out past
@@ -43,21 +46,20 @@ public static class Excavator
     private static readonly Vector3 BoomTip = new(4.3f, 1.9f, 0f);
     private static readonly Vector3 ArmTip = new(0.5f, -2.5f, 0f);
 
+    // Its belts are run by its control, as its arm is.
+    private static readonly ChassisPlan Plan = new("Undercarriage", "Excavator undercarriage", UndercarriageShape, new Vector2(4.6f, 6f),
+        new TrackGear(1.25f, 0.45f, 4.2f, 0.9f, 0.6f, Paint.Frame, BeltsRunWithGround: false), new Vector3(3.1f, 1.05f, 4.2f),
+        new Vector3(0f, 0.55f, 0f), Mass: 20000f, new DrivePlan(TopSpeed: 7f, ReverseSpeed: 5f, Acceleration: 1.8f, TurnRate: 30f));
+
     /// <summary>The machine asleep: wire it, then wake it.</summary>
     public static ExcavatorParts Build(Transform parent, Effects effects, string name = "Excavator")
     {
-        var rootObject = new SceneObject(name, parent);
-        rootObject.SetActive(false);
+        var chassis = Chassis.Build(parent, name, Plan);
+        var rootObject = chassis.Root;
         var root = rootObject.Transform;
 
-        Parts.Solid(root, "Undercarriage", "Excavator undercarriage", UndercarriageShape);
-        Parts.Shadow(root, RideHeight, 4.6f, 6f);
-        var left = Track.Build(root, "Left track", At(-1.25f, 0.45f, 0f), 4.2f, 0.9f, 0.6f, Paint.Frame);
-        var right = Track.Build(root, "Right track", At(1.25f, 0.45f, 0f), 4.2f, 0.9f, 0.6f, Paint.Frame);
-
         var upper = Parts.Solid(root, "Upper body", "Excavator upper body", UpperShape, At(0f, 1.15f, 0f)).Transform;
-        var driver = Crew.Driver(upper, new Vector3(-0.72f, 0.4f, 0.35f));
-        Beacon.Build(driver.Transform, new Vector3(0.35f, 1.6f, -0.5f));
+        chassis.SeatDriver(upper, new Vector3(-0.72f, 0.4f, 0.35f), new Vector3(0.35f, 1.6f, -0.5f));
         Parts.Panes(upper, "Cab glass", "Excavator glass", () => new Shape()
             .Box(new Vector3(-0.72f, 1.15f, 1.22f), new Vector3(0.95f, 1.3f, 0.03f), Color.White)
             .Box(new Vector3(-1.22f, 1.15f, 0.45f), new Vector3(0.03f, 1.3f, 1.5f), Color.White)
@@ -80,22 +82,9 @@ public static class Excavator
         volume.Center = new Vector3(-0.05f, -0.6f, 0f);
         volume.IsTrigger = true;
 
-        var body = rootObject.AddComponent<RigidBody>();
-        body.Mass = 20000f;
-        body.AngularDrag = 1f;
-        var hull = rootObject.AddComponent<BoxCollider>();
-        hull.Size = new Vector3(3.1f, 1.05f, 4.2f);
-        hull.Center = At(0f, 0.55f, 0f);
         var house = upper.SceneObject.AddComponent<BoxCollider>();
         house.Size = new Vector3(2.6f, 1.9f, 3.3f);
         house.Center = new Vector3(0f, 1f, -0.35f);
-
-        var drive = rootObject.AddComponent<VehicleController>();
-        drive.Kind = VehicleKind.Tracked;
-        drive.TopSpeed = 7f;
-        drive.ReverseSpeed = 5f;
-        drive.Acceleration = 1.8f;
-        drive.TurnRate = 30f;
 
         var control = rootObject.AddComponent<ExcavatorControl>();
         control.body = upper;
@@ -106,16 +95,16 @@ public static class Excavator
         (control.minLBow, control.maxLBow) = (MinBoom, MaxBoom);
         (control.minArm, control.maxArm) = (MinArm, MaxArm);
         (control.minHand, control.maxHand) = (MinBucket, MaxBucket);
-        (control.chainLeft, control.chainRigh) = (left, right);
+        (control.chainLeft, control.chainRigh) = (chassis.LeftBelt, chassis.RightBelt);
         control.moveSpeed = 3f;
         control.sandInhand = load;
         control.pickObjectsParent = grip;
         control.sandParticles = effects.Dust;
 
-        return new ExcavatorParts(rootObject, control, drive, body, driver, upper, boom, arm, bucket, load, volume);
+        return new ExcavatorParts(rootObject, control, chassis.Drive!, chassis.Body, chassis.Seat!, upper, boom, arm, bucket, load, volume);
     }
 
-    private static Vector3 At(float x, float aboveGround, float z) => new(x, aboveGround - RideHeight, z);
+    private static Vector3 At(float x, float aboveGround, float z) => Plan.At(x, aboveGround, z);
 
     private static Shape UndercarriageShape() => new Shape()
         .Box(At(0f, 0.72f, 0f), new Vector3(1.9f, 0.5f, 2.6f), Paint.Frame)

@@ -21,32 +21,21 @@ public sealed record TankParts(SceneObject Root, TankControler Controller, Scene
 /// </summary>
 public static class Tank
 {
-    public const float RideHeight = 0.5f;
+    public const float RideHeight = Chassis.CrawlerRideHeight;
+
+    // Its own code moves it: no driver's controls, and a kinematic body that shoves what it meets.
+    private static readonly ChassisPlan Plan = new("Hull", "Tank hull", HullShape, new Vector2(5f, 8.5f),
+        new TrackGear(1.45f, 0.5f, 6.4f, 1f, 0.65f, Paint.DarkOlive), new Vector3(3.6f, 1.7f, 6.6f), new Vector3(0f, 0.95f, 0f), Mass: 0f);
 
     /// <summary>The tank asleep, with its shell template under the given (sleeping) holder.</summary>
     public static TankParts Build(Transform parent, Transform templates, Effects effects, string name = "Tank")
     {
-        var rootObject = new SceneObject(name, parent);
-        rootObject.SetActive(false);
+        var rootObject = Chassis.Build(parent, name, Plan).Root;
         var root = rootObject.Transform;
-
-        Parts.Solid(root, "Hull", "Tank hull", HullShape);
-        Parts.Shadow(root, RideHeight, 5f, 8.5f);
-        var left = Track.Build(root, "Left track", At(-1.45f, 0.5f, 0f), 6.4f, 1f, 0.65f, Paint.DarkOlive);
-        var right = Track.Build(root, "Right track", At(1.45f, 0.5f, 0f), 6.4f, 1f, 0.65f, Paint.DarkOlive);
 
         var cannon = Parts.Pivot(root, "Cannon", At(0f, 1.72f, 0.3f), new Vector3(-90f, 0f, 0f));
         var turret = Parts.Solid(cannon.Transform, "Turret", "Tank turret", TurretShape, Vector3.Zero, new Vector3(90f, 0f, 0f)).Transform;
         var muzzle = Parts.Pivot(turret, "Muzzle", new Vector3(0f, 0.42f, 5.95f)).Transform;
-
-        var body = rootObject.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        var hull = rootObject.AddComponent<BoxCollider>();
-        hull.Size = new Vector3(3.6f, 1.7f, 6.6f);
-        hull.Center = At(0f, 0.95f, 0f);
-
-        var tracks = rootObject.AddComponent<TrackScroller>();
-        (tracks.left, tracks.right, tracks.halfGauge) = (left, right, 1.45f);
 
         var (shell, shot) = Shell(templates, effects);
         var tank = rootObject.AddComponent<TankControler>();
@@ -79,7 +68,7 @@ public static class Tank
         return (shell, shot);
     }
 
-    private static Vector3 At(float x, float aboveGround, float z) => new(x, aboveGround - RideHeight, z);
+    private static Vector3 At(float x, float aboveGround, float z) => Plan.At(x, aboveGround, z);
 
     private static Shape HullShape()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Groundbreak.Platform.Core;
-using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Scenes.Machines.Kit;
 using Groundbreak.Vehicles.Earthmoving;
@@ -27,30 +26,20 @@ public static class TrafficCar
     /// <summary>A car on its path, awake once its parent is; it starts toward the given point of the path.</summary>
     public static FollowWayPoints Build(Transform parent, string name, CarBody kind, Color paint, WayPoints path, int firstPoint, float speed)
     {
-        var car = Parts.Pivot(parent, name, Vector3.Zero);
-        Parts.Solid(car.Transform, "Body", $"Car {kind} {paint}", () => BodyShape(kind, paint));
-        Parts.Shadow(car.Transform, 0f, 2.6f, kind == CarBody.Van ? 5.6f : 5f);
         float length = kind == CarBody.Van ? 4.8f : 4.2f;
         float axle = length / 2f - 0.8f;
+        var chassis = Chassis.Build(parent, name, new ChassisPlan("Body", $"Car {kind} {paint}", () => BodyShape(kind, paint),
+            new Vector2(2.6f, kind == CarBody.Van ? 5.6f : 5f), new WheelGear(0.82f, WheelRadius, [-axle, axle], "Car wheel", WheelShape),
+            new Vector3(1.9f, 1.5f, length), new Vector3(0f, 0.9f, 0f), Mass: 0f, RideHeight: 0f));
+        var car = chassis.Root;
         // Degrees per frame at 60 frames a second that roll the wheel along the road at this speed.
         float spin = speed / (MathF.Tau * WheelRadius) * 360f / 60f;
-        foreach (float x in new[] { -0.82f, 0.82f })
-            foreach (float z in new[] { -axle, axle })
-            {
-                var wheel = Parts.Solid(car.Transform, "Wheel", "Car wheel", () => new Shape()
-                    .Cylinder(Vector3.Zero, WheelRadius, 0.24f, 'X', Paint.Rubber)
-                    .Cylinder(Vector3.Zero, WheelRadius * 0.55f, 0.26f, 'X', Paint.BrightSteel)
-                    .Box(Vector3.Zero, new Vector3(0.27f, WheelRadius * 0.9f, 0.06f), Paint.Steel),
-                    new Vector3(x, WheelRadius, z)).SceneObject;
-                var mover = wheel.AddComponent<WheelMover>();
-                mover.X = true;
-                mover.turnSpeed = spin;
-            }
-
-        car.AddComponent<RigidBody>().IsKinematic = true;
-        var box = car.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.9f, 1.5f, length);
-        box.Center = new Vector3(0f, 0.9f, 0f);
+        foreach (var wheel in chassis.Wheels)
+        {
+            var mover = wheel.AddComponent<WheelMover>();
+            mover.X = true;
+            mover.turnSpeed = spin;
+        }
 
         var follow = car.AddComponent<FollowWayPoints>();
         follow.pathToFollow = path;
@@ -62,8 +51,14 @@ public static class TrafficCar
         var to = path.paht_objs[follow.currentWayPointID].Position;
         car.Transform.Position = from;
         car.Transform.Rotation = Angles.LookRotation(to - from, Vector3.UnitY);
+        car.SetActive(true);
         return follow;
     }
+
+    private static Shape WheelShape() => new Shape()
+        .Cylinder(Vector3.Zero, WheelRadius, 0.24f, 'X', Paint.Rubber)
+        .Cylinder(Vector3.Zero, WheelRadius * 0.55f, 0.26f, 'X', Paint.BrightSteel)
+        .Box(Vector3.Zero, new Vector3(0.27f, WheelRadius * 0.9f, 0.06f), Paint.Steel);
 
     private static Shape BodyShape(CarBody kind, Color paint)
     {

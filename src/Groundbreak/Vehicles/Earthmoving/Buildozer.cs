@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
-using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.Timing;
 using Groundbreak.Platform.Tweens;
 using Groundbreak.Platform.Vehicles;
@@ -50,6 +49,8 @@ public sealed class Buildozer : Component
     /// <summary>Where the unload effect sits on the tipped bucket: what it tips out falls from here.</summary>
     public static readonly Vector3 UnloadOffset = new(0f, 0f, 0.85f);
 
+    // Set from a load's start until its bucket is full: a second load meanwhile would take a second piece for one load.
+    private bool loading;
     private bool tipping;
 
     private VehicleController Drive => SceneObject.RequireComponent<VehicleController>();
@@ -73,10 +74,11 @@ public sealed class Buildozer : Component
         silencerParticles?.SetActive(Drive.ThrottleInput != 0f);
     }
 
-    /// <summary>Scoops the given debris into the bucket. Ignored while the bucket is full.</summary>
+    /// <summary>Scoops the given debris into the bucket. Ignored while the bucket is full or filling.</summary>
     public void LoadFront(SceneObject target)
     {
-        if (load) return;
+        if (load || loading) return;
+        loading = true;
         Drive.DrivingControlEnabled = false;
         handMesh.SetActive(true);
         if (loadParticles is not null) Engine.Destroy(Instantiate(loadParticles, target.Transform.Position, Quaternion.Identity), 5f);
@@ -87,6 +89,7 @@ public sealed class Buildozer : Component
                 Drive.DrivingControlEnabled = true;
                 front.Transform.TweenLocalRotate(new Vector3(frontAngleMin, 0f, 0f), 2.5f);
                 load = true;
+                loading = false;
             }));
     }
 
@@ -136,14 +139,14 @@ public sealed class Buildozer : Component
                 break;
             case 3:
                 RaiseFillSurface();
-                if (totalObjects == 1) HandOver(SwitchToLoader());
+                if (totalObjects == 1) FadeAndStart(SwitchToLoader());
                 break;
             case 4:
                 RaiseFillSurface();
                 break;
             case 6:
                 RaiseFillSurface();
-                if (totalObjects == 7) HandOver(SwitchToLoader());
+                if (totalObjects == 7) FadeAndStart(SwitchToLoader());
                 break;
             case 9:
                 RaiseFillSurface();
@@ -157,7 +160,7 @@ public sealed class Buildozer : Component
         }
     }
 
-    private void HandOver(IEnumerator switchSequence)
+    private void FadeAndStart(IEnumerator switchSequence)
     {
         FindObjectOfType<GameManager>()?.BlinkingScreen();
         StartSequence(switchSequence);
@@ -179,37 +182,24 @@ public sealed class Buildozer : Component
     private IEnumerator SwitchToLoader()
     {
         yield return Wait.Seconds(2f);
-        driveControls?.SetActive(true);
         freeRegCame?.SetActive(false);
         playerCam?.SetActive(true);
-        buildozerControls?.SetActive(false);
         level6Arrows?.SetActive(true);
         animatObject?.SetActive(false);
         loaderSand?.SetActive(true);
         upcomingSand?.SetActive(false);
         arrows3?.SetActive(true);
-        var truck = loader!;
-        if (playerCam?.GetComponent<DrivingCamera>() is { } cam) cam.Target = truck.Transform;
-        Transform.GetChild(0).SceneObject.SetActive(false);
-        truck.Transform.GetChild(0).SceneObject.SetActive(true);
-        truck.IsStatic = false;
-        truck.RequireComponent<VehicleController>().DrivingControlEnabled = true;
-        Drive.DrivingControlEnabled = false;
+        // The driving camera switched on just now is the one that draws: it follows the truck.
+        HandOver.Run(SceneObject, loader!, [buildozerControls], [driveControls]);
     }
 
     private IEnumerator SwitchToMixture()
     {
         yield return Wait.Seconds(2.5f);
         var mixer = mixture!;
-        Drive.DrivingControlEnabled = false;
-        driveControls?.SetActive(true);
-        mixer.RequireComponent<VehicleController>().DrivingControlEnabled = true;
-        mixer.Transform.GetChild(0).SceneObject.SetActive(true);
+        HandOver.Run(SceneObject, mixer, [buldozerControls], [driveControls, mixtureControls]);
         MissionAI.PlaceAt(mixer, mixturePositio!.Transform);
-        mixtureControls?.SetActive(true);
-        buldozerControls?.SetActive(false);
         activForMixturelevel9?.SetActive(true);
-        if (freeRegCame?.GetComponent<FreeLookCamera>() is { } look) look.Target = mixer.Transform;
         if (Preferences.Instance.Level == 9) upcomingSand?.SetActive(false);
     }
 }
