@@ -215,8 +215,11 @@ public class WindowTests(WindowFixture window) : IClassFixture<WindowFixture>
     [WindowFact]
     public void A_click_and_a_key_tap_quicker_than_a_frame_reach_the_game()
     {
-        // xdotool presses and lets go at once, so both fall between two frames, as a touchpad tap does.
-        var taps = new ProcessStartInfo("bash", ["-c", "sleep 0.5; xdotool mousemove 640 360; sleep 0.2; xdotool click 1 key 7"]);
+        using var input = Groundbreak.Testing.XInputLock.Take();
+        // xdotool presses and lets go at once, so both fall between two frames, as a touchpad tap does. The
+        // window is raised and focused first: another test's game may have opened over it.
+        var taps = new ProcessStartInfo("bash", ["-c",
+            $"sleep 0.5; w=$(xdotool search --pid {Environment.ProcessId} | head -n 1); xdotool windowraise $w windowfocus $w mousemove --window $w 640 360; sleep 0.2; xdotool click 1 key 7"]);
         using var xdotool = Process.Start(taps)!;
         var result = window.Play("wait-log \"Mouse pressed\" 10\nwait-log \"Key 7 pressed\" 5");
         xdotool.WaitForExit();

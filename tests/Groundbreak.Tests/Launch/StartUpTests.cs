@@ -102,6 +102,7 @@ public sealed class StartUpTests : IDisposable
         File.WriteAllText(own, "the player's own picture");
         var untouched = Directory.GetLastWriteTimeUtc(startFolder);
 
+        using var input = Groundbreak.Testing.XInputLock.Take();
         var start = BuiltGame.Command("--profile", Profile, "--size", "640x360", "--script", Script("wait-log \"Screenshot saved\" 40\nquit\n"));
         start.WorkingDirectory = startFolder;
         start.Environment["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY");
