@@ -16,6 +16,7 @@ public sealed record LaunchOptions
           --scene NAME       start in the named scene (with --level too: the level is only stored)
           --profile DIR      keep the saves, the log and the screenshots in DIR, not the data folder
           --script FILE      play an input script (headless or in the window)
+          --record FILE      write what the player does as an input script that plays the run again
           --max-seconds S    stop after S simulated seconds (headless default: 900)
           --size WxH         the window's size in pixels (default 1280x720, at least 640x360, at most the screen)
           --fullscreen       open the window full screen (F11 switches at any time)
@@ -33,6 +34,7 @@ public sealed record LaunchOptions
     public string? Scene { get; private init; }
     public string? Profile { get; private init; }
     public string? Script { get; private init; }
+    public string? Record { get; private init; }
     public double? MaxSeconds { get; private init; }
     public int WindowWidth { get; private init; } = WindowOptions.DefaultWidth;
     public int WindowHeight { get; private init; } = WindowOptions.DefaultHeight;
@@ -55,6 +57,7 @@ public sealed record LaunchOptions
                 "--scene" => options with { Scene = Value(args, ref i) },
                 "--profile" => options with { Profile = ParseFolder(name, Value(args, ref i)) },
                 "--script" => options with { Script = Value(args, ref i) },
+                "--record" => options with { Record = ParseFile(name, Value(args, ref i)) },
                 "--max-seconds" => options with { MaxSeconds = ParseSeconds(name, Value(args, ref i)) },
                 "--size" => ParseSize(options, name, Value(args, ref i)),
                 "--fullscreen" => options with { Fullscreen = true },
@@ -84,6 +87,9 @@ public sealed record LaunchOptions
     // An empty folder name would quietly mean the current folder.
     private static string ParseFolder(string name, string text) =>
         text.Length > 0 ? text : throw new CommandLineException($"{name} takes a folder, not ''");
+
+    private static string ParseFile(string name, string text) =>
+        text.Length > 0 && !text.Any(char.IsControl) ? text : throw new CommandLineException($"{name} takes a file name, not '{text}'");
 
     private static double ParseSeconds(string name, string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds > 0

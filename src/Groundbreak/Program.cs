@@ -4,6 +4,7 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
 using Groundbreak.Platform.Logging;
 using Groundbreak.Platform.Presentation;
+using Groundbreak.Platform.Recording;
 using Groundbreak.Platform.Scripting;
 using Groundbreak.Platform.Storage;
 using Groundbreak.Raylib;
@@ -40,14 +41,14 @@ public static class Program
             return ExitCodes.BadInput;
         }
 
-        if (!options.Help) return Play(options, script, stdout, stderr);
+        if (!options.Help) return Play(options, script, args, stdout, stderr);
         stdout.WriteLine(LaunchOptions.Usage);
         stdout.WriteLine("Script commands (one a line, # comments, \"quoted words\" for spaces):");
         foreach (var usage in ScriptParser.BlockUsages.Concat(commands.Usages)) stdout.WriteLine($"  {usage}");
         return ExitCodes.Success;
     }
 
-    private static int Play(LaunchOptions options, Script? script, TextWriter stdout, TextWriter stderr)
+    private static int Play(LaunchOptions options, Script? script, IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
         string folder;
         try
@@ -106,6 +107,9 @@ public static class Program
         using var analytics = engine.GetService<IAnalytics>() as IDisposable;
         if (options.Level is { } level) Preferences.Instance.Level = level;
 
+        using var recorder = options.Record is { } record ? StartRecording(engine, record, args, stderr) : null;
+        if (options.Record is not null && recorder is null) return ExitCodes.BadInput;
+
         var maxSeconds = options.MaxSeconds ?? (options.Headless ? HeadlessMaxSeconds : null);
         var result = new GameRunner(host, engine, player, maxSeconds).Run(firstScene);
         foreach (var problem in result.Problems) stderr.WriteLine(problem);
@@ -127,6 +131,25 @@ public static class Program
             stderr.WriteLine($"groundbreak: cannot use the profile {folder}: {e.Message}");
         }
         return null;
+    }
+
+    private static InputRecorder? StartRecording(Engine engine, string path, IReadOnlyList<string> args, TextWriter stderr)
+    {
+        // The replay starts the way this run did, with the recording as its script.
+        var replay = new List<string>();
+        for (int i = 0; i < args.Count; i++)
+            if (args[i] is "--record" or "--script") i++;
+            else replay.Add(args[i].Any(char.IsWhiteSpace) ? $"\"{args[i]}\"" : args[i]);
+        replay.AddRange(["--script", path]);
+        try
+        {
+            return InputRecorder.Start(engine, path, GameScriptCommands.Axes, string.Join(' ', replay));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"groundbreak: cannot write the recording {path}: {e.Message}");
+            return null;
+        }
     }
 
     private static LogFile? OpenLogFile(string folder, TextWriter stderr)

@@ -17,6 +17,7 @@ public sealed class InputService : IEngineSystem
     private readonly List<Key> pendingTaps = new();
     private readonly List<Key> taps = new();
     private readonly HashSet<Key> now = new();
+    private readonly HashSet<Key> scriptKeys = new();
     // By id, the mouse first: scripted fingers get ever larger ids.
     private readonly List<Pointer> pointers = new();
     private readonly List<(int id, Vector2 position, PointerChange change)> pendingPointerEvents = new();
@@ -58,23 +59,37 @@ public sealed class InputService : IEngineSystem
     public IReadOnlyList<Pointer> Pointers => pointers;
 
     /// <summary>A named axis in -1..1; exactly ±1 at full deflection of any control that feeds it.</summary>
-    public float GetAxis(string name)
+    public float GetAxis(string name) => IsCaptured ? 0f : Read(name, keys: true);
+
+    /// <summary>
+    /// What a named axis reads from its analog sources alone: a script's hold, or else the gamepad and the
+    /// on-screen sticks, leaving out the keys that feed it and whatever holds the input.
+    /// </summary>
+    public float AnalogAxis(string name) => Read(name, keys: false);
+
+    /// <summary>Whether a script or the autopilot holds the axis, and at what.</summary>
+    public bool IsHeld(string name, out float value) => scriptHolds.TryGetValue(name, out value);
+
+    /// <summary>The keys that went down / up at the start of this frame, whatever pressed them.</summary>
+    public IReadOnlySet<Key> KeysPressed => pressed;
+    public IReadOnlySet<Key> KeysReleased => released;
+
+    private float Read(string name, bool keys)
     {
-        if (IsCaptured) return 0f;
         if (scriptHolds.TryGetValue(name, out var hold)) return hold;
         float best = stickValues.GetValueOrDefault(name);
         foreach (var (role, h, v) in liveSticks)
         {
-            if (h == name) best = Strongest(best, RoleValue(role, horizontal: true));
-            if (v == name) best = Strongest(best, RoleValue(role, horizontal: false));
+            if (h == name) best = Strongest(best, RoleValue(role, horizontal: true, keys));
+            if (v == name) best = Strongest(best, RoleValue(role, horizontal: false, keys));
         }
         best = Strongest(best, name switch
         {
-            InputAxes.Throttle => Strongest(KeyPair(InputBindings.ThrottleKeys),
+            InputAxes.Throttle => Strongest(keys ? KeyPair(InputBindings.ThrottleKeys) : 0f,
                 Device.GamepadAxes[(int)InputBindings.ThrottleTriggers.positive] - Device.GamepadAxes[(int)InputBindings.ThrottleTriggers.negative]),
-            InputAxes.Steering => Strongest(KeyPair(InputBindings.SteeringKeys),
+            InputAxes.Steering => Strongest(keys ? KeyPair(InputBindings.SteeringKeys) : 0f,
                 Pad(InputBindings.SteeringButtons.positive) - Pad(InputBindings.SteeringButtons.negative)),
-            InputAxes.Brake => Strongest(held.Contains(InputBindings.BrakeKey) ? 1f : 0f, Pad(InputBindings.BrakeButton)),
+            InputAxes.Brake => Strongest(keys && held.Contains(InputBindings.BrakeKey) ? 1f : 0f, Pad(InputBindings.BrakeButton)),
             InputAxes.LookHorizontal => LookStick(InputBindings.HorizontalStick(InputBindings.LookStick)),
             InputAxes.LookVertical => LookStick(InputBindings.VerticalStick(InputBindings.LookStick)),
             _ => 0f,
@@ -110,6 +125,13 @@ public sealed class InputService : IEngineSystem
 
     /// <summary>Presses a key at the start of the next frame and lets it go a frame later.</summary>
     public void InjectKeyPress(Key key) => pendingTaps.Add(key);
+
+    /// <summary>Holds a key down from the next frame on, as a player's finger does, or lets it go.</summary>
+    public void HoldKey(Key key, bool down)
+    {
+        if (down) scriptKeys.Add(key);
+        else scriptKeys.Remove(key);
+    }
 
     /// <summary>Holds a named axis at a value; 0 lets the player's controls feed it again.</summary>
     public void HoldAxis(string name, float value)
@@ -167,6 +189,7 @@ public sealed class InputService : IEngineSystem
         released.Clear();
         now.Clear();
         foreach (var k in Device.KeysHeld) now.Add(k);
+        foreach (var k in scriptKeys) now.Add(k);
         taps.Clear();
         taps.AddRange(pendingTaps);
         taps.AddRange(Device.KeysTapped);
@@ -234,14 +257,14 @@ public sealed class InputService : IEngineSystem
         p.IsDown = down;
     }
 
-    private float RoleValue(StickRole role, bool horizontal)
+    private float RoleValue(StickRole role, bool horizontal, bool keys)
     {
         if (role == StickRole.Touch) return 0f;
-        var keys = horizontal ? InputBindings.HorizontalKeys(role) : InputBindings.VerticalKeys(role);
+        var pair = horizontal ? InputBindings.HorizontalKeys(role) : InputBindings.VerticalKeys(role);
         float stick = role == InputBindings.LookStick && Pad(InputBindings.LookModifier) > 0f
             ? 0f
             : InputBindings.ShapeStick(Device.GamepadAxes[(int)(horizontal ? InputBindings.HorizontalStick(role) : InputBindings.VerticalStick(role))]);
-        return Strongest(KeyPair(keys), stick);
+        return keys ? Strongest(KeyPair(pair), stick) : stick;
     }
 
     private float LookStick(GamepadAxis axis) =>

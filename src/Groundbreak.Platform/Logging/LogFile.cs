@@ -96,7 +96,8 @@ public sealed class LogFile : TextWriter
         rotateAt = maxBytes;
     }
 
-    private static FileStream PutFreshFile(string path, bool keepPrevious)
+    /// <summary>A fresh file put in place of whatever is at path (a link included), open for writing.</summary>
+    internal static FileStream PutFreshFile(string path, bool keepPrevious)
     {
         var stream = SafeFile.CreateBeside(path, out var temp);
         try

@@ -15,6 +15,16 @@ internal sealed class KeyCommand(Key key) : ScriptCommand
     public override CommandStatus Tick(ScriptContext context) => CommandStatus.Done;
 }
 
+/// <summary>key-down KEY / key-up KEY: holds a key down from the next frame on, until key-up lets it go.</summary>
+internal sealed class KeyHoldCommand(Key key, bool down) : ScriptCommand
+{
+    public override CommandStatus Tick(ScriptContext context)
+    {
+        context.Engine.Service<InputService>().HoldKey(key, down);
+        return CommandStatus.Done;
+    }
+}
+
 /// <summary>axis NAME VALUE: holds a named axis at a value until the next axis command for it (0 lets go).</summary>
 internal sealed class AxisCommand(string name, float value) : ScriptCommand
 {

@@ -20,6 +20,8 @@ public static class PresentationCommands
         registry.Register("up HANDLER", a => new PointerCommand(PointerCommand.Gesture.Up, a.Text("HANDLER"), null));
         registry.Register("drag FROM TO", a => ParseDrag(a.Text("FROM"), a.Text("TO")));
         registry.Register("key KEY", a => new KeyCommand(ParseKey(a.Text("KEY"))));
+        registry.Register("key-down KEY", a => new KeyHoldCommand(ParseKey(a.Text("KEY")), down: true));
+        registry.Register("key-up KEY", a => new KeyHoldCommand(ParseKey(a.Text("KEY")), down: false));
         registry.Register("axis NAME VALUE", a => new AxisCommand(ParseAxisName(a.Text("NAME"), axes), ParseAxisValue(a.Number("VALUE"))));
         registry.Register("wait-active NAME [TIMEOUT]", a => new ActiveCommand(a.Text("NAME"), ActiveCommand.Check.WaitActive, a.Timeout("TIMEOUT", WaitLogCommand.DefaultTimeout)));
         registry.Register("expect-active NAME", a => new ActiveCommand(a.Text("NAME"), ActiveCommand.Check.Active, 0));

@@ -32,6 +32,12 @@ public sealed class UIInput : IEngineSystem
         layout = UILayoutCache.Of(engine);
     }
 
+    /// <summary>A pointer pressed a usable button.</summary>
+    public event Action<Button>? ButtonPressed;
+
+    /// <summary>The pointer on a button let go of it; true when that was a click.</summary>
+    public event Action<Button, bool>? ButtonReleased;
+
     /// <summary>The layout of the last processed frame.</summary>
     public IReadOnlyList<UIView> Views { get; private set; } = Array.Empty<UIView>();
 
@@ -130,6 +136,7 @@ public sealed class UIInput : IEngineSystem
             if (IsUsable(b, view))
             {
                 captured[p.Id] = b;
+                ButtonPressed?.Invoke(b);
                 b.OnPointerDown.Invoke();
             }
             else if (Refuses(b, view)) b.OnRefused.Invoke();
@@ -146,10 +153,15 @@ public sealed class UIInput : IEngineSystem
             return;
         }
         var b = (Button)c;
-        if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
+        if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy)
+        {
+            ButtonReleased?.Invoke(b, false);
+            return;
+        }
         b.OnPointerUp.Invoke();
-        if (ControlAt(views, p.Position) == b && views.TryGet(b.SceneObject, out var v) && IsUsable(b, v))
-            b.OnClick.Invoke();
+        bool click = ControlAt(views, p.Position) == b && views.TryGet(b.SceneObject, out var v) && IsUsable(b, v);
+        ButtonReleased?.Invoke(b, click);
+        if (click) b.OnClick.Invoke();
     }
 
     private static void Drag(OnScreenStick s, UIView v, Vector2 pointer)
