@@ -22,16 +22,17 @@ internal static class BuiltGame
         return start;
     }
 
-    /// <summary>Runs the game to its end, within a minute.</summary>
-    public static (int Code, string Out, string Err) Run(ProcessStartInfo start)
+    /// <summary>Runs the game (or another command) to its end, within a minute unless given longer.</summary>
+    public static (int Code, string Out, string Err) Run(ProcessStartInfo start, TimeSpan? limit = null)
     {
+        var within = limit ?? TimeSpan.FromMinutes(1);
         using var game = Process.Start(start)!;
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(60_000))
+        if (!game.WaitForExit(within))
         {
             game.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not stop within a minute");
+            Assert.Fail($"{Path.GetFileName(start.FileName)} did not stop within {within.TotalSeconds} s");
         }
         return (game.ExitCode, stdout.Result, stderr.Result);
     }
