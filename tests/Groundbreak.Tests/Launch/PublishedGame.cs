@@ -20,7 +20,7 @@ public sealed class PublishedGame : IDisposable
             UseShellExecute = false,
         };
         foreach (var a in (string[])["publish", Path.Combine(Checkout.Root, "src", "Groundbreak"), "-c", "Release", "-r", "linux-x64",
-                     "--self-contained", "-o", Folder, "--artifacts-path", Path.Combine(folder, "build"), "--disable-build-servers", "-nologo"])
+                     "--self-contained", "-o", Folder, "--artifacts-path", Path.Combine(folder, "build"), "-nodeReuse:false", "-nologo"])
             publish.ArgumentList.Add(a);
         var (code, output, errors) = BuiltGame.Run(publish, TimeSpan.FromMinutes(4));
         if (code != 0) throw new InvalidOperationException($"dotnet publish exited {code}:\n{output}\n{errors}");
