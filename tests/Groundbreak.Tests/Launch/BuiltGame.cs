@@ -8,17 +8,21 @@ internal static class BuiltGame
     /// <summary>The game's command line, without a display unless the test gives it one.</summary>
     public static ProcessStartInfo Command(params string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "Groundbreak.dll"), .. args])
-            start.ArgumentList.Add(a);
+        var start = Redirected(Dotnet, [Path.Combine(AppContext.BaseDirectory, "Groundbreak.dll"), .. args]);
         // The window path must notice the missing display by itself, even under a desktop.
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        return start;
+    }
+
+    /// <summary>The dotnet that runs these tests.</summary>
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    /// <summary>A program's command line with its streams kept for <see cref="Run"/>.</summary>
+    public static ProcessStartInfo Redirected(string file, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
         return start;
     }
 

@@ -8,15 +8,8 @@ public sealed class PublishOutputTests
     [InlineData(true, "bin/Release/net10.0/linux-x64/")]
     public void The_release_output_folder_depends_on_whether_the_runtime_travels_with_it(bool selfContained, string expected)
     {
-        var evaluate = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in (string[])["msbuild", Path.Combine(Checkout.Root, "src", "Groundbreak", "Groundbreak.csproj"), "-getProperty:OutputPath",
-                     "-p:Configuration=Release", "-p:RuntimeIdentifier=linux-x64", $"-p:SelfContained={selfContained}", "-nodeReuse:false", "-nologo"])
-            evaluate.ArgumentList.Add(a);
+        var evaluate = BuiltGame.Redirected(BuiltGame.Dotnet, ["msbuild", Path.Combine(Checkout.Root, "src", "Groundbreak", "Groundbreak.csproj"),
+            "-getProperty:OutputPath", "-p:Configuration=Release", "-p:RuntimeIdentifier=linux-x64", $"-p:SelfContained={selfContained}", "-nodeReuse:false", "-nologo"]);
 
         var (code, output, errors) = BuiltGame.Run(evaluate);
 

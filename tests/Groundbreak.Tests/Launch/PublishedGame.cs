@@ -13,15 +13,8 @@ public sealed class PublishedGame : IDisposable
     public PublishedGame()
     {
         Directory.CreateDirectory(folder);
-        var publish = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in (string[])["publish", Path.Combine(Checkout.Root, "src", "Groundbreak"), "-c", "Release", "-r", "linux-x64",
-                     "--self-contained", "-o", Folder, "--artifacts-path", Path.Combine(folder, "build"), "-nodeReuse:false", "-nologo"])
-            publish.ArgumentList.Add(a);
+        var publish = BuiltGame.Redirected(BuiltGame.Dotnet, ["publish", Path.Combine(Checkout.Root, "src", "Groundbreak"), "-c", "Release", "-r", "linux-x64",
+            "--self-contained", "-o", Folder, "--artifacts-path", Path.Combine(folder, "build"), "-nodeReuse:false", "-nologo"]);
         var (code, output, errors) = BuiltGame.Run(publish, TimeSpan.FromMinutes(4));
         if (code != 0) throw new InvalidOperationException($"dotnet publish exited {code}:\n{output}\n{errors}");
     }
@@ -42,14 +35,8 @@ public sealed class PublishedGame : IDisposable
     /// <summary>The published game as the shell starts it, from the given folder.</summary>
     public ProcessStartInfo Command(string workingDirectory, params string[] args)
     {
-        var start = new ProcessStartInfo(Executable)
-        {
-            WorkingDirectory = workingDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in args) start.ArgumentList.Add(a);
+        var start = BuiltGame.Redirected(Executable, args);
+        start.WorkingDirectory = workingDirectory;
         return start;
     }
 

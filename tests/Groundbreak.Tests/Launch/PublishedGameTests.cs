@@ -37,12 +37,7 @@ public sealed class PublishedGameTests(PublishedGame game) : IClassFixture<Publi
     public void Its_desktop_entry_installs_pointing_at_the_game_and_its_icon_wherever_the_folder_lies()
     {
         var data = game.NewFolder("data");
-        var install = new System.Diagnostics.ProcessStartInfo("sh", [Path.Combine(game.Folder, "install-desktop-entry.sh")])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var install = BuiltGame.Redirected("sh", [Path.Combine(game.Folder, "install-desktop-entry.sh")]);
         install.Environment["XDG_DATA_HOME"] = data;
 
         var (code, _, errors) = BuiltGame.Run(install);
