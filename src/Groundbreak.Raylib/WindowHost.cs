@@ -54,6 +54,7 @@ public sealed class WindowHost : IHost
         open = true;
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
+        WindowIcon.Set(engine.Log);
         FitToMonitor(engine);
         if (options.Fullscreen) ToggleBorderlessWindowed();
 

@@ -227,6 +227,23 @@ public class WindowTests(WindowFixture window) : IClassFixture<WindowFixture>
     }
 
     [WindowFact]
+    public void The_window_carries_the_shipped_icon()
+    {
+        var ids = Run("xdotool", "search", "--pid", Environment.ProcessId.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var icon = string.Join("\n", ids.Select(id => Run("xprop", "-id", id, "_NET_WM_ICON")));
+
+        Assert.Contains("128 x 128", icon);
+    }
+
+    private static string Run(string tool, params string[] args)
+    {
+        using var process = Process.Start(new ProcessStartInfo(tool, args) { RedirectStandardOutput = true })!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output;
+    }
+
+    [WindowFact]
     public void Small_print_keeps_every_stroke()
     {
         var png = Shot("small.png");

@@ -12,13 +12,7 @@ public sealed class WalkthroughTests : IDisposable
         if (Directory.Exists(profile)) Directory.Delete(profile, recursive: true);
     }
 
-    /// <summary>The walkthroughs folder of the checkout these tests were built from.</summary>
-    private static string Walkthrough(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Groundbreak.sln"))) return Path.Combine(dir.FullName, "walkthroughs", name);
-        throw new DirectoryNotFoundException("no checkout above " + AppContext.BaseDirectory);
-    }
+    private static string Walkthrough(string name) => Path.Combine(Checkout.Root, "walkthroughs", name);
 
     /// <summary>Each walkthrough with the level it starts in, or none for those that start at the splash.</summary>
     [Theory]
