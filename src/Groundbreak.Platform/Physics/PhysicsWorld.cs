@@ -37,7 +37,9 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     private PhysicsWorld(Engine engine)
     {
         this.engine = engine;
-        World = new World { NarrowPhaseFilter = new TriggerFilter(this) };
+        // The regular solver takes contacts in the order of a hash set seeded afresh by every process, so two
+        // runs of the same input part ways; the deterministic one solves them in a repeatable order.
+        World = new World { NarrowPhaseFilter = new TriggerFilter(this), SolveMode = SolveMode.Deterministic };
         onBeginCollide = BeginCollide;
         rayFilter = proxy => proxy is RigidBodyShape s && ColliderOf(s) is { } c && rayAccepts!(c);
     }

@@ -1,4 +1,5 @@
 using Groundbreak.Platform.Hosting;
+using Groundbreak.Tests.Launch;
 
 namespace Groundbreak.Tests.Scenes;
 
@@ -25,6 +26,27 @@ public sealed class WalkthroughTests : IDisposable
 
     [Fact]
     public void The_ad_test_walkthrough_plays_to_its_end() => Play("adtest.txt", ["--scene", "AdTest"]);
+
+    /// <summary>
+    /// Two processes playing the same walkthrough print the same log: each process seeds its hashing afresh,
+    /// so anything the simulation orders by a hash shows up here, where one process playing twice would not see it.
+    /// </summary>
+    [Fact]
+    public async Task Two_processes_playing_level_1_print_the_same_log()
+    {
+        var runs = await Task.WhenAll(new[] { "a", "b" }
+            .Select(run => BuiltGame.Command("--headless", "--profile", Path.Combine(profile, run), "--level", "1",
+                "--script", Walkthrough("level01.txt")))
+            .Select(start => Task.Run(() => BuiltGame.Run(start))));
+        var (first, second) = (runs[0], runs[1]);
+
+        Assert.True(first.Code == ExitCodes.Success, $"exit {first.Code}: {first.Err}");
+        Assert.True(second.Code == ExitCodes.Success, $"exit {second.Code}: {second.Err}");
+        var (a, b) = (first.Out.Split('\n'), second.Out.Split('\n'));
+        int apart = Enumerable.Range(0, Math.Min(a.Length, b.Length)).FirstOrDefault(i => a[i] != b[i], -1);
+        Assert.True(apart < 0 && a.Length == b.Length,
+            apart < 0 ? $"{a.Length} lines against {b.Length}" : $"line {apart + 1}: \"{a[apart]}\" against \"{b[apart]}\"");
+    }
 
     private void Play(string name, string[] start)
     {
