@@ -22,11 +22,12 @@ public sealed class RecordReplayTests : IDisposable
     [Theory]
     [InlineData("menu.txt")]
     [InlineData("finish.txt")]
-    public void A_recorded_run_replays_to_the_same_log(string name)
+    [InlineData("level01.txt", "--level", "1")]
+    public void A_recorded_run_replays_to_the_same_log(string name, params string[] options)
     {
         var recording = Path.Combine(root, "run.txt");
-        var first = Play("a", Walkthrough(name), ["--record", recording]);
-        var again = Play("b", recording, []);
+        var first = Play("a", Walkthrough(name), ["--record", recording, .. options]);
+        var again = Play("b", recording, options);
         Assert.Equal(first, again);
     }
 
