@@ -28,10 +28,19 @@ public sealed class InputService : IEngineSystem
     private readonly bool[] mouseReleased = new bool[3];
     private readonly int[] pendingClicks = new int[3];
     private readonly List<object> captors = new();
+    private readonly HashSet<GamepadButton> padHeld = new();
+    private readonly HashSet<GamepadButton> padPressed = new();
+    private readonly Logging.DebugLog? log;
     private int nextScriptPointer = 1;
     private Vector2 lastMouse;
+    private bool padWasConnected;
 
-    public InputService() => pointers.Add(new Pointer(0));
+    /// <summary>The log, when given, hears of every gamepad plugged in or pulled out.</summary>
+    public InputService(Logging.DebugLog? log = null)
+    {
+        this.log = log;
+        pointers.Add(new Pointer(0));
+    }
 
     /// <summary>Filled by the window before each frame; empty headless.</summary>
     public DeviceState Device { get; } = new();
@@ -44,6 +53,16 @@ public sealed class InputService : IEngineSystem
     public bool GetKey(Key key) => !IsCaptured && held.Contains(key);
     public bool GetKeyDown(Key key) => !IsCaptured && pressed.Contains(key);
     public bool GetKeyUp(Key key) => !IsCaptured && released.Contains(key);
+
+    public bool GetPadButton(GamepadButton button) => !IsCaptured && padHeld.Contains(button);
+    public bool GetPadButtonDown(GamepadButton button) => !IsCaptured && padPressed.Contains(button);
+
+    /// <summary>Whether a gamepad is plugged in now.</summary>
+    public bool GamepadConnected => Device.GamepadConnected;
+
+    /// <summary>The pad as the UI reads it, also while the input is captured: a full-screen ad's close button must stay reachable.</summary>
+    internal bool PadHeld(GamepadButton button) => padHeld.Contains(button);
+    internal bool PadPressed(GamepadButton button) => padPressed.Contains(button);
 
     public bool GetMouseButton(int button) => !IsCaptured && (uint)button < 3 && mouseHeld[button];
     public bool GetMouseButtonDown(int button) => !IsCaptured && (uint)button < 3 && mousePressed[button];
@@ -72,8 +91,8 @@ public sealed class InputService : IEngineSystem
         {
             InputAxes.Throttle => Strongest(KeyPair(InputBindings.ThrottleKeys),
                 Device.GamepadAxes[(int)InputBindings.ThrottleTriggers.positive] - Device.GamepadAxes[(int)InputBindings.ThrottleTriggers.negative]),
-            InputAxes.Steering => Strongest(KeyPair(InputBindings.SteeringKeys),
-                Pad(InputBindings.SteeringButtons.positive) - Pad(InputBindings.SteeringButtons.negative)),
+            InputAxes.Steering => Strongest(Strongest(KeyPair(InputBindings.SteeringKeys),
+                Pad(InputBindings.SteeringButtons.positive) - Pad(InputBindings.SteeringButtons.negative)), FreeStick(InputBindings.SteeringStick)),
             InputAxes.Brake => Strongest(held.Contains(InputBindings.BrakeKey) ? 1f : 0f, Pad(InputBindings.BrakeButton)),
             InputAxes.LookHorizontal => LookStick(InputBindings.HorizontalStick(InputBindings.LookStick)),
             InputAxes.LookVertical => LookStick(InputBindings.VerticalStick(InputBindings.LookStick)),
@@ -190,6 +209,7 @@ public sealed class InputService : IEngineSystem
         MouseDelta = Device.MousePosition - lastMouse;
         lastMouse = Device.MousePosition;
         UpdatePointer(pointers[0], Device.MousePosition, mouseHeld[0]);
+        PollPad();
 
         pointers.RemoveAll(static p => p.Id > 0 && !p.IsDown);
         foreach (var p in pointers)
@@ -205,6 +225,25 @@ public sealed class InputService : IEngineSystem
             else if (PointerOf(id) is { } p) UpdatePointer(p, p.Position, false);
         }
         pendingPointerEvents.Clear();
+    }
+
+    private void PollPad()
+    {
+        bool connected = Device.GamepadConnected;
+        if (connected != padWasConnected)
+            log?.Write(connected ? $"Gamepad connected: {Device.GamepadName}" : "Gamepad disconnected");
+        padWasConnected = connected;
+        padPressed.Clear();
+        // A pad pulled out lets go of everything it held.
+        if (!connected)
+        {
+            padHeld.Clear();
+            return;
+        }
+        foreach (var b in Device.GamepadButtons)
+            if (!padHeld.Contains(b)) padPressed.Add(b);
+        padHeld.Clear();
+        foreach (var b in Device.GamepadButtons) padHeld.Add(b);
     }
 
     private Pointer? PointerOf(int id)
@@ -233,8 +272,20 @@ public sealed class InputService : IEngineSystem
         return Strongest(KeyPair(keys), stick);
     }
 
+    // Without an arm on screen the look stick turns the view on its own; with one, only under the modifier.
     private float LookStick(GamepadAxis axis) =>
-        Pad(InputBindings.LookModifier) > 0f ? InputBindings.ShapeStick(Device.GamepadAxes[(int)axis]) : 0f;
+        Pad(InputBindings.LookModifier) > 0f || !HasLiveStick(InputBindings.LookStick) ? InputBindings.ShapeStick(Device.GamepadAxes[(int)axis]) : 0f;
+
+    /// <summary>A gamepad stick's axis, while no on-screen stick of the same hand is shown to take it.</summary>
+    private float FreeStick(StickRole role) =>
+        HasLiveStick(role) ? 0f : InputBindings.ShapeStick(Device.GamepadAxes[(int)InputBindings.HorizontalStick(role)]);
+
+    private bool HasLiveStick(StickRole role)
+    {
+        foreach (var (r, _, _) in liveSticks)
+            if (r == role) return true;
+        return false;
+    }
 
     private float KeyPair((Key negative, Key positive) keys) =>
         (held.Contains(keys.positive) ? 1f : 0f) - (held.Contains(keys.negative) ? 1f : 0f);
