@@ -11,16 +11,16 @@ namespace Groundbreak.Platform.UI;
 /// </summary>
 internal sealed class UIFocus
 {
-    private readonly List<(Button Button, Vector2 Centre)> candidates = new();
+    private readonly List<(Button Button, Vector2 Centre, Vector2 Size)> candidates = new();
     private bool stickPushed;
 
     public Button? Focused { get; private set; }
 
     /// <summary>Moves the focus for this frame and answers where it rests, or null when the pad has none here.</summary>
-    public Button? Update(InputService input, UIViews views, int structure, bool sticksShown)
+    public Button? Update(InputService input, UIViews views, int structure)
     {
         candidates.Clear();
-        if (!input.GamepadConnected || sticksShown)
+        if (!input.GamepadConnected || StickShown(views, structure))
         {
             stickPushed = false;
             return Focused = null;
@@ -32,7 +32,7 @@ internal sealed class UIFocus
             if (views.ButtonAt(i, structure) is not { } b || !(UIInput.IsUsable(b, v) || UIInput.Refuses(b, v))
                 || UIInput.ControlAt(views, v.Rect.Center) != b) continue;
             if (b == Focused) at = candidates.Count;
-            candidates.Add((b, v.Rect.Center));
+            candidates.Add((b, v.Rect.Center, new Vector2(v.Rect.Width, v.Rect.Height)));
         }
         if (candidates.Count == 0) return Focused = null;
         if (at < 0) at = First();
@@ -41,14 +41,26 @@ internal sealed class UIFocus
         return Focused = candidates[at].Button;
     }
 
-    /// <summary>Where a newcomer's eye starts: the top-most button, the left-most of a row.</summary>
+    /// <summary>Whether an on-screen stick is shown where a finger could reach it: the pad drives there.</summary>
+    private static bool StickShown(UIViews views, int structure)
+    {
+        for (int i = 0; i < views.Count; i++)
+            if (views[i].Alpha > 0f && views.StickAt(i, structure) is { Enabled: true } s && UIInput.ControlAt(views, views[i].Rect.Center) == s)
+                return true;
+        return false;
+    }
+
+    /// <summary>Where a newcomer's eye starts: the largest button (a screen's main action), then the top-most, then the left-most.</summary>
     private int First()
     {
         int best = 0;
         for (int i = 1; i < candidates.Count; i++)
         {
-            var (c, b) = (candidates[i].Centre, candidates[best].Centre);
-            if (c.Y < b.Y - 1f || (MathF.Abs(c.Y - b.Y) <= 1f && c.X < b.X)) best = i;
+            var (c, b) = (candidates[i], candidates[best]);
+            float area = c.Size.X * c.Size.Y, bestArea = b.Size.X * b.Size.Y;
+            if (area > bestArea * 1.01f) best = i;
+            else if (area < bestArea * 0.99f) continue;
+            else if (c.Centre.Y < b.Centre.Y - 1f || (MathF.Abs(c.Centre.Y - b.Centre.Y) <= 1f && c.Centre.X < b.Centre.X)) best = i;
         }
         return best;
     }

@@ -78,7 +78,6 @@ public sealed class UIInput : IEngineSystem
 
         sticks.Clear();
         shownSticks.Clear();
-        bool sticksReachable = false;
         for (int i = 0; i < views.Count; i++)
         {
             var v = views[i];
@@ -87,11 +86,12 @@ public sealed class UIInput : IEngineSystem
                 if (!captured.ContainsValue(s)) s.Value = Vector2.Zero;
                 sticks.Add((s.Role, s.HorizontalAxis, s.VerticalAxis, s.Value));
                 shownSticks.Add(s);
-                sticksReachable |= ControlAt(views, v.Rect.Center) == s;
             }
         }
         input.SetSticks(sticks);
-        FocusPress(focus.Update(input, views, engine.StructureVersion, sticksReachable), views);
+        // The focus reads the layout as the handlers above left it, so it never rests for a frame on a button just hidden.
+        var after = layout.Views(screen);
+        FocusPress(focus.Update(input, after, engine.StructureVersion), after);
         // The knob shows what its axes read, whichever finger, key, gamepad or script moves them.
         foreach (var s in shownSticks)
             if (s.Transform.ChildCount > 0)
