@@ -27,7 +27,7 @@ public static class ControlsHelp
 
     /// <summary>What the mouse, the shortcut keys and the pad's focus do to the buttons on screen.</summary>
     public static ControlLine Buttons { get; } = new("Press an on-screen button", "click it (or its shortcut key)",
-        $"menus: d-pad or {StickName(InputBindings.FocusStick)} moves, {Name(InputBindings.FocusPress)} presses");
+        $"in menus: d-pad or {StickName(InputBindings.FocusStick)} chooses, {Name(InputBindings.FocusPress).Split(' ')[0]} presses");
 
     /// <summary>The window's own keys.</summary>
     public static IReadOnlyList<ControlLine> Window { get; } =
