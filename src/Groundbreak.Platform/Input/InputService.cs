@@ -30,6 +30,11 @@ public sealed class InputService : IEngineSystem
     private readonly List<object> captors = new();
     private readonly HashSet<GamepadButton> padHeld = new();
     private readonly HashSet<GamepadButton> padPressed = new();
+    private readonly HashSet<GamepadButton> padNow = new();
+    private readonly List<GamepadButton> pendingPadTaps = new();
+    private readonly List<GamepadButton> padTaps = new();
+    // A script that presses a pad button plugs in a pad of its own for the rest of the run.
+    private bool simulatedPad;
     private readonly Logging.DebugLog? log;
     private int nextScriptPointer = 1;
     private Vector2 lastMouse;
@@ -57,8 +62,8 @@ public sealed class InputService : IEngineSystem
     public bool GetPadButton(GamepadButton button) => !IsCaptured && padHeld.Contains(button);
     public bool GetPadButtonDown(GamepadButton button) => !IsCaptured && padPressed.Contains(button);
 
-    /// <summary>Whether a gamepad is plugged in now.</summary>
-    public bool GamepadConnected => Device.GamepadConnected;
+    /// <summary>Whether a gamepad is plugged in now, a real one or the one a script presses.</summary>
+    public bool GamepadConnected => Device.GamepadConnected || simulatedPad;
 
     /// <summary>The pad as the UI reads it, also while the input is captured: a full-screen ad's close button must stay reachable.</summary>
     internal bool PadHeld(GamepadButton button) => padHeld.Contains(button);
@@ -129,6 +134,13 @@ public sealed class InputService : IEngineSystem
 
     /// <summary>Presses a key at the start of the next frame and lets it go a frame later.</summary>
     public void InjectKeyPress(Key key) => pendingTaps.Add(key);
+
+    /// <summary>Presses a gamepad button at the start of the next frame and lets it go a frame later.</summary>
+    public void InjectPadPress(GamepadButton button)
+    {
+        simulatedPad = true;
+        pendingPadTaps.Add(button);
+    }
 
     /// <summary>Holds a named axis at a value; 0 lets the player's controls feed it again.</summary>
     public void HoldAxis(string name, float value)
@@ -229,21 +241,29 @@ public sealed class InputService : IEngineSystem
 
     private void PollPad()
     {
-        bool connected = Device.GamepadConnected;
+        bool connected = GamepadConnected;
         if (connected != padWasConnected)
-            log?.Write(connected ? $"Gamepad connected: {Device.GamepadName}" : "Gamepad disconnected");
+            log?.Write(connected ? $"Gamepad connected: {(Device.GamepadConnected ? Device.GamepadName : "simulated")}" : "Gamepad disconnected");
         padWasConnected = connected;
         padPressed.Clear();
+        padNow.Clear();
+        padTaps.Clear();
+        padTaps.AddRange(pendingPadTaps);
+        pendingPadTaps.Clear();
         // A pad pulled out lets go of everything it held.
-        if (!connected)
+        if (connected)
         {
-            padHeld.Clear();
-            return;
+            if (Device.GamepadConnected) padNow.UnionWith(Device.GamepadButtons);
+            // A scripted press is held for one frame; one on a button still held from the last frame waits a frame, as a key's does.
+            foreach (var b in padTaps)
+                if (padNow.Contains(b)) continue;
+                else if (padHeld.Contains(b)) pendingPadTaps.Add(b);
+                else padNow.Add(b);
         }
-        foreach (var b in Device.GamepadButtons)
+        foreach (var b in padNow)
             if (!padHeld.Contains(b)) padPressed.Add(b);
         padHeld.Clear();
-        foreach (var b in Device.GamepadButtons) padHeld.Add(b);
+        padHeld.UnionWith(padNow);
     }
 
     private Pointer? PointerOf(int id)

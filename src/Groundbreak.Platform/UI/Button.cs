@@ -23,6 +23,8 @@ public sealed class Button : Component
     public Key Shortcut { get; set; }
     /// <summary>The gamepad button that presses it, beside its key.</summary>
     public GamepadButton? PadShortcut { get; set; }
+    /// <summary>Where the gamepad's focus starts when it comes up, before the screen's largest button: the way out of an ad, not its store link.</summary>
+    public bool FocusFirst { get; set; }
 
     public HandlerList OnClick { get; private set; } = new();
     public HandlerList OnPointerDown { get; private set; } = new();

@@ -50,13 +50,18 @@ internal sealed class UIFocus
         return false;
     }
 
-    /// <summary>Where a newcomer's eye starts: the largest button (a screen's main action), then the top-most, then the left-most.</summary>
+    /// <summary>Where a newcomer's eye starts: a button marked to take the focus first, else the largest (a screen's main action), then the top-most, then the left-most.</summary>
     private int First()
     {
         int best = 0;
         for (int i = 1; i < candidates.Count; i++)
         {
             var (c, b) = (candidates[i], candidates[best]);
+            if (c.Button.FocusFirst != b.Button.FocusFirst)
+            {
+                if (c.Button.FocusFirst) best = i;
+                continue;
+            }
             float area = c.Size.X * c.Size.Y, bestArea = b.Size.X * b.Size.Y;
             if (area > bestArea * 1.01f) best = i;
             else if (area < bestArea * 0.99f) continue;
