@@ -27,7 +27,7 @@ public static class ControlsHelp
 
     /// <summary>What the mouse, the shortcut keys and the pad's focus do to the buttons on screen.</summary>
     public static ControlLine Buttons { get; } = new("Press an on-screen button", "click it (or its shortcut key)",
-        $"in menus: d-pad or {StickName(InputBindings.FocusStick)} chooses, {Name(InputBindings.FocusPress).Split(' ')[0]} presses");
+        $"in menus: d-pad or {StickName(InputBindings.FocusStick)} chooses, {ShortName(InputBindings.FocusPress)} presses");
 
     /// <summary>The window's own keys.</summary>
     public static IReadOnlyList<ControlLine> Window { get; } =
@@ -61,6 +61,14 @@ public static class ControlsHelp
         GamepadButton.Back => "Back",
         _ => button.ToString(),
     };
+
+    /// <summary>A button's name without where it sits: "A", "LB", "d-pad up".</summary>
+    public static string ShortName(GamepadButton button)
+    {
+        var name = Name(button);
+        int cut = name.IndexOf(" (", StringComparison.Ordinal);
+        return cut < 0 ? name : name[..cut];
+    }
 
     public static string Name(GamepadAxis axis) => axis switch
     {

@@ -36,6 +36,10 @@ public static class GameBindings
         return null;
     }
 
+    /// <summary>A key with its pad button, as the small print under a button says it: "E / pad X".</summary>
+    public static string KeyAndPad(Key key) =>
+        PadFor(key) is { } pad ? $"{KeyNames.Display(key)} / pad {ControlsHelp.ShortName(pad)}" : KeyNames.Display(key);
+
     /// <summary>Gives an on-screen button its key and the pad button that goes with it.</summary>
     public static void Bind(Button button, Key key)
     {
