@@ -7,7 +7,7 @@ using PadButton = Groundbreak.Platform.Input.GamepadButton;
 
 namespace Groundbreak.Raylib;
 
-/// <summary>Reads the keyboard, the mouse and the first gamepad into the input service's device state.</summary>
+/// <summary>Reads the keyboard, the mouse and the first gamepad plugged in into the input service's device state.</summary>
 internal static class RaylibInput
 {
     private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeys();
@@ -31,6 +31,8 @@ internal static class RaylibInput
     private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Keys.ToDictionary(k => k.raylib, k => k.key);
     private static readonly Dictionary<Key, KeyboardKey> ToRaylib = Keys.ToDictionary(k => k.key, k => k.raylib);
     private static readonly MouseButton[] RaylibMouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+    // Raylib keeps four gamepad slots; a pad plugged in later, or into another port, takes whichever is free.
+    private const int PadSlots = 4;
 
     /// <summary>Fills the device state; sticky buttons, where the window has them, add the clicks raylib's state misses.</summary>
     public static void Poll(DeviceState d, StickyMouseButtons? sticky)
@@ -54,17 +56,28 @@ internal static class RaylibInput
 
         d.GamepadButtons.Clear();
         Array.Clear(d.GamepadAxes);
-        d.GamepadConnected = IsGamepadAvailable(0);
+        int pad = FirstPad();
+        bool was = d.GamepadConnected;
+        d.GamepadConnected = pad >= 0;
         if (!d.GamepadConnected) return;
-        d.GamepadAxes[(int)PadAxis.LeftX] = GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX);
-        d.GamepadAxes[(int)PadAxis.LeftY] = -GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY);
-        d.GamepadAxes[(int)PadAxis.RightX] = GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX);
-        d.GamepadAxes[(int)PadAxis.RightY] = -GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY);
+        // Asked once per plug-in: a name a frame would be garbage a frame.
+        if (!was) d.GamepadName = GetGamepadName_(pad);
+        d.GamepadAxes[(int)PadAxis.LeftX] = GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX);
+        d.GamepadAxes[(int)PadAxis.LeftY] = -GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY);
+        d.GamepadAxes[(int)PadAxis.RightX] = GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX);
+        d.GamepadAxes[(int)PadAxis.RightY] = -GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY);
         // Triggers rest at -1 and read 1 when pulled; the game wants 0..1.
-        d.GamepadAxes[(int)PadAxis.LeftTrigger] = (GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f;
-        d.GamepadAxes[(int)PadAxis.RightTrigger] = (GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f;
+        d.GamepadAxes[(int)PadAxis.LeftTrigger] = (GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f;
+        d.GamepadAxes[(int)PadAxis.RightTrigger] = (GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f;
         foreach (var (ours, raylib) in Buttons)
-            if (IsGamepadButtonDown(0, raylib)) d.GamepadButtons.Add(ours);
+            if (IsGamepadButtonDown(pad, raylib)) d.GamepadButtons.Add(ours);
+    }
+
+    private static int FirstPad()
+    {
+        for (int i = 0; i < PadSlots; i++)
+            if (IsGamepadAvailable(i)) return i;
+        return -1;
     }
 
     /// <summary>Whether the key went down since the last poll, held or tapped; call after <see cref="Poll"/>.</summary>

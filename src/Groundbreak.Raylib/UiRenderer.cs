@@ -14,8 +14,14 @@ internal sealed class UiRenderer(GpuResources gpu, FontLibrary fonts)
 {
     private readonly TextLines wrapped = new();
 
+    // The gamepad's focus: a bright frame around a dark one, so it reads on light and dark buttons alike.
+    private static readonly Raylib_cs.Color FocusColor = new((byte)255, (byte)214, (byte)10, (byte)255);
+    private static readonly Raylib_cs.Color FocusEdge = new((byte)0, (byte)0, (byte)0, (byte)170);
+    private const float FocusWidth = 6f;
+
     public void Draw(Engine engine, Screen screen)
     {
+        var focused = engine.GetService<UIInput>()?.Focused;
         foreach (var v in UILayoutCache.Of(engine).Views(screen))
         {
             if (v.Alpha <= 0.001f) continue;
@@ -32,7 +38,16 @@ internal sealed class UiRenderer(GpuResources gpu, FontLibrary fonts)
                     case Text text: DrawText(text, v, color); break;
                 }
             }
+            if (focused is not null && v.Object == focused.SceneObject) DrawFocus(v);
         }
+    }
+
+    private static void DrawFocus(UIView v)
+    {
+        float w = MathF.Max(2f, FocusWidth * v.PixelsPerUnit);
+        var r = v.Rect;
+        DrawRectangleLinesEx(new Rectangle(r.X - 2f * w, r.Y - 2f * w, r.Width + 4f * w, r.Height + 4f * w), w * 1.5f, FocusEdge);
+        DrawRectangleLinesEx(new Rectangle(r.X - w, r.Y - w, r.Width + 2f * w, r.Height + 2f * w), w, FocusColor);
     }
 
     private void DrawImage(Image image, UIView v, GameColor color)

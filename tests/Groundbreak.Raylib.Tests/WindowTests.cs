@@ -106,6 +106,12 @@ public sealed class WindowFixture : IDisposable
         small.AddComponent<UIRect>().Stretch();
         var st = small.AddComponent<Text>();
         (st.Value, st.FontSize, st.Color) = (SmallPrint, SmallPrintSize, GameColor.White);
+
+        // A grey button in the bottom-right corner, for the gamepad's focus to rest on: x 1093..1253, y 613..693 at 1280 x 720.
+        var target = e.CreateObject("PadTarget", canvas.Transform);
+        target.AddComponent<UIRect>().Place(Anchor.BottomRight, new Vector2(240, 120), new Vector2(-40, 40));
+        target.AddComponent<Image>().Color = new GameColor(0.4f, 0.4f, 0.4f);
+        target.AddComponent<Button>();
     }
 
     public const string SmallPrint = "I I I I I I I I I I I I";
@@ -241,6 +247,30 @@ public class WindowTests(WindowFixture window) : IClassFixture<WindowFixture>
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         return output;
+    }
+
+    [WindowFact]
+    public void The_gamepad_focus_is_drawn_as_a_frame_round_its_button_and_only_with_a_pad()
+    {
+        // Yellow pixels just outside the button, in a band round it.
+        static int Frame(PngReader png)
+        {
+            int yellow = 0;
+            for (int y = 600; y < 706; y++)
+                for (int x = 1080; x < 1266; x++)
+                {
+                    if (x is > 1095 and < 1251 && y is > 615 and < 691) continue;
+                    var (r, g, b) = png[x, y];
+                    if (r > 200 && g > 170 && b < 90) yellow++;
+                }
+            return yellow;
+        }
+        Assert.Equal(0, Frame(Shot("no-pad.png")));
+
+        var path = Path.Combine(window.Folder, "pad.png");
+        var result = window.Play($"pad Start\nwait 0.3\nscreenshot \"{path}\"");
+        Assert.True(result.ExitCode == 0, string.Join("\n", result.Problems));
+        Assert.True(Frame(PngReader.Read(path)) > 400, $"yellow frame pixels: {Frame(PngReader.Read(path))}");
     }
 
     [WindowFact]

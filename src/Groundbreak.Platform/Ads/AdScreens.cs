@@ -173,6 +173,7 @@ internal static class AdScreens
         button.HoverColor = Color.Lerp(face, Color.White, 0.15f);
         button.PressedColor = Color.Lerp(face, Color.Black, 0.2f);
         button.OnClick.Add(target, handler);
+        button.FocusFirst = handler == nameof(AdOverlay.CloseAd);
         var text = Label(element.Transform, "Label", Stretched, label, size, ink, bold: true, wrap: false);
         text.Alignment = TextAlignment.Center;
         text.RaycastTarget = false;

@@ -17,16 +17,17 @@ public static class ControlsHelp
         new("Drive forward / reverse", KeyNames.Display(InputBindings.ThrottleKeys.positive, InputBindings.ThrottleKeys.negative),
             Pair(Name(InputBindings.ThrottleTriggers.positive), Name(InputBindings.ThrottleTriggers.negative))),
         new("Steer left / right", KeyNames.Display(InputBindings.SteeringKeys.negative, InputBindings.SteeringKeys.positive),
-            Pair(Name(InputBindings.SteeringButtons.negative), Name(InputBindings.SteeringButtons.positive))),
+            $"{Pair(Name(InputBindings.SteeringButtons.negative), Name(InputBindings.SteeringButtons.positive))} (no arm: also the {StickName(InputBindings.SteeringStick)})"),
         new("Brake", KeyNames.Display(InputBindings.BrakeKey), Name(InputBindings.BrakeButton)),
         new("Slew and boom (left on-screen stick)", StickKeys(StickRole.Left), StickName(StickRole.Left)),
         new("Arm and tool (right on-screen stick)", StickKeys(StickRole.Right), StickName(StickRole.Right)),
         new("Look around (free-look camera)", $"{MouseButtonName(InputBindings.LookMouseButton)}-drag the mouse",
-            $"hold {Name(InputBindings.LookModifier)} and move the {StickName(InputBindings.LookStick)}"),
+            $"{StickName(InputBindings.LookStick)} (with an arm: hold {Name(InputBindings.LookModifier)} and move it)"),
     ];
 
-    /// <summary>What the mouse and the shortcut keys do to the buttons on screen.</summary>
-    public static ControlLine Buttons { get; } = new("Press an on-screen button", "click it (or its shortcut key)", None);
+    /// <summary>What the mouse, the shortcut keys and the pad's focus do to the buttons on screen.</summary>
+    public static ControlLine Buttons { get; } = new("Press an on-screen button", "click it (or its shortcut key)",
+        $"in menus: d-pad or {StickName(InputBindings.FocusStick)} chooses, {ShortName(InputBindings.FocusPress)} presses");
 
     /// <summary>The window's own keys.</summary>
     public static IReadOnlyList<ControlLine> Window { get; } =
@@ -60,6 +61,14 @@ public static class ControlsHelp
         GamepadButton.Back => "Back",
         _ => button.ToString(),
     };
+
+    /// <summary>A button's name without where it sits: "A", "LB", "d-pad up".</summary>
+    public static string ShortName(GamepadButton button)
+    {
+        var name = Name(button);
+        int cut = name.IndexOf(" (", StringComparison.Ordinal);
+        return cut < 0 ? name : name[..cut];
+    }
 
     public static string Name(GamepadAxis axis) => axis switch
     {

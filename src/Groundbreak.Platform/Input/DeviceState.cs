@@ -21,6 +21,8 @@ public sealed class DeviceState
     /// <summary>Mouse buttons pressed and released again since the last poll (a quick click or a touchpad tap).</summary>
     public bool[] MouseClicks { get; } = new bool[3];
     public bool GamepadConnected { get; set; }
+    /// <summary>What the system calls the pad in use, for the log.</summary>
+    public string GamepadName { get; set; } = "";
     public float[] GamepadAxes { get; } = new float[Enum.GetValues<GamepadAxis>().Length];
     public HashSet<GamepadButton> GamepadButtons { get; } = new();
 
@@ -33,5 +35,6 @@ public sealed class DeviceState
         Array.Clear(GamepadAxes);
         GamepadButtons.Clear();
         GamepadConnected = false;
+        GamepadName = "";
     }
 }

@@ -20,6 +20,14 @@ public static class InputBindings
     public static readonly (GamepadAxis negative, GamepadAxis positive) ThrottleTriggers = (GamepadAxis.LeftTrigger, GamepadAxis.RightTrigger);
     public static readonly (GamepadButton negative, GamepadButton positive) SteeringButtons = (GamepadButton.DPadLeft, GamepadButton.DPadRight);
     public const GamepadButton BrakeButton = GamepadButton.South;
+    /// <summary>The gamepad stick that steers too, while no on-screen stick of its hand is shown (a machine without an arm).</summary>
+    public const StickRole SteeringStick = StickRole.Left;
+
+    /// <summary>On a screen without an on-screen stick the pad moves a focus over the buttons: the d-pad or this stick moves it, this button presses.</summary>
+    public const StickRole FocusStick = StickRole.Left;
+    public const GamepadButton FocusPress = GamepadButton.South;
+    /// <summary>How far the focus stick must be pushed to move the focus once; it moves again after coming back.</summary>
+    public const float FocusStickThreshold = 0.5f;
 
     public static (Key negative, Key positive) HorizontalKeys(StickRole role) => role == StickRole.Left ? (Key.Left, Key.Right) : (Key.J, Key.L);
     public static (Key negative, Key positive) VerticalKeys(StickRole role) => role == StickRole.Left ? (Key.Down, Key.Up) : (Key.K, Key.I);

@@ -29,10 +29,24 @@ public sealed class InputService : IEngineSystem
     private readonly bool[] mouseReleased = new bool[3];
     private readonly int[] pendingClicks = new int[3];
     private readonly List<object> captors = new();
+    private readonly HashSet<GamepadButton> padHeld = new();
+    private readonly HashSet<GamepadButton> padPressed = new();
+    private readonly HashSet<GamepadButton> padNow = new();
+    private readonly List<GamepadButton> pendingPadTaps = new();
+    private readonly List<GamepadButton> padTaps = new();
+    // A script that presses a pad button plugs in a pad of its own for the rest of the run.
+    private bool simulatedPad;
+    private readonly Logging.DebugLog? log;
     private int nextScriptPointer = 1;
     private Vector2 lastMouse;
+    private bool padWasConnected;
 
-    public InputService() => pointers.Add(new Pointer(0));
+    /// <summary>The log, when given, hears of every gamepad plugged in or pulled out.</summary>
+    public InputService(Logging.DebugLog? log = null)
+    {
+        this.log = log;
+        pointers.Add(new Pointer(0));
+    }
 
     /// <summary>Filled by the window before each frame; empty headless.</summary>
     public DeviceState Device { get; } = new();
@@ -45,6 +59,16 @@ public sealed class InputService : IEngineSystem
     public bool GetKey(Key key) => !IsCaptured && held.Contains(key);
     public bool GetKeyDown(Key key) => !IsCaptured && pressed.Contains(key);
     public bool GetKeyUp(Key key) => !IsCaptured && released.Contains(key);
+
+    public bool GetPadButton(GamepadButton button) => !IsCaptured && padHeld.Contains(button);
+    public bool GetPadButtonDown(GamepadButton button) => !IsCaptured && padPressed.Contains(button);
+
+    /// <summary>Whether a gamepad is plugged in now, a real one or the one a script presses.</summary>
+    public bool GamepadConnected => Device.GamepadConnected || simulatedPad;
+
+    /// <summary>The pad as the UI reads it, also while the input is captured: a full-screen ad's close button must stay reachable.</summary>
+    internal bool PadHeld(GamepadButton button) => padHeld.Contains(button);
+    internal bool PadPressed(GamepadButton button) => padPressed.Contains(button);
 
     public bool GetMouseButton(int button) => !IsCaptured && (uint)button < 3 && mouseHeld[button];
     public bool GetMouseButtonDown(int button) => !IsCaptured && (uint)button < 3 && mousePressed[button];
@@ -87,8 +111,8 @@ public sealed class InputService : IEngineSystem
         {
             InputAxes.Throttle => Strongest(keys ? KeyPair(InputBindings.ThrottleKeys) : 0f,
                 Device.GamepadAxes[(int)InputBindings.ThrottleTriggers.positive] - Device.GamepadAxes[(int)InputBindings.ThrottleTriggers.negative]),
-            InputAxes.Steering => Strongest(keys ? KeyPair(InputBindings.SteeringKeys) : 0f,
-                Pad(InputBindings.SteeringButtons.positive) - Pad(InputBindings.SteeringButtons.negative)),
+            InputAxes.Steering => Strongest(Strongest(keys ? KeyPair(InputBindings.SteeringKeys) : 0f,
+                Pad(InputBindings.SteeringButtons.positive) - Pad(InputBindings.SteeringButtons.negative)), FreeStick(InputBindings.SteeringStick)),
             InputAxes.Brake => Strongest(keys && held.Contains(InputBindings.BrakeKey) ? 1f : 0f, Pad(InputBindings.BrakeButton)),
             InputAxes.LookHorizontal => LookStick(InputBindings.HorizontalStick(InputBindings.LookStick)),
             InputAxes.LookVertical => LookStick(InputBindings.VerticalStick(InputBindings.LookStick)),
@@ -131,6 +155,13 @@ public sealed class InputService : IEngineSystem
     {
         if (down) scriptKeys.Add(key);
         else scriptKeys.Remove(key);
+    }
+
+    /// <summary>Presses a gamepad button at the start of the next frame and lets it go a frame later.</summary>
+    public void InjectPadPress(GamepadButton button)
+    {
+        simulatedPad = true;
+        pendingPadTaps.Add(button);
     }
 
     /// <summary>Holds a named axis at a value; 0 lets the player's controls feed it again.</summary>
@@ -220,6 +251,7 @@ public sealed class InputService : IEngineSystem
         MouseDelta = Device.MousePosition - lastMouse;
         lastMouse = Device.MousePosition;
         UpdatePointer(pointers[0], Device.MousePosition, mouseHeld[0]);
+        PollPad();
 
         pointers.RemoveAll(static p => p.Id > 0 && !p.IsDown);
         foreach (var p in pointers)
@@ -240,6 +272,33 @@ public sealed class InputService : IEngineSystem
     }
 
     private enum PointerChange { Down, Move, Up }
+
+    private void PollPad()
+    {
+        bool connected = GamepadConnected;
+        if (connected != padWasConnected)
+            log?.Write(connected ? $"Gamepad connected: {(Device.GamepadConnected ? Device.GamepadName : "simulated")}" : "Gamepad disconnected");
+        padWasConnected = connected;
+        padPressed.Clear();
+        padNow.Clear();
+        padTaps.Clear();
+        padTaps.AddRange(pendingPadTaps);
+        pendingPadTaps.Clear();
+        // A pad pulled out lets go of everything it held.
+        if (connected)
+        {
+            if (Device.GamepadConnected) padNow.UnionWith(Device.GamepadButtons);
+            // A scripted press is held for one frame; one on a button still held from the last frame waits a frame, as a key's does.
+            foreach (var b in padTaps)
+                if (padNow.Contains(b)) continue;
+                else if (padHeld.Contains(b)) pendingPadTaps.Add(b);
+                else padNow.Add(b);
+        }
+        foreach (var b in padNow)
+            if (!padHeld.Contains(b)) padPressed.Add(b);
+        padHeld.Clear();
+        padHeld.UnionWith(padNow);
+    }
 
     private Pointer? PointerOf(int id)
     {
@@ -267,8 +326,20 @@ public sealed class InputService : IEngineSystem
         return keys ? Strongest(KeyPair(pair), stick) : stick;
     }
 
+    // Without an arm on screen the look stick turns the view on its own; with one, only under the modifier.
     private float LookStick(GamepadAxis axis) =>
-        Pad(InputBindings.LookModifier) > 0f ? InputBindings.ShapeStick(Device.GamepadAxes[(int)axis]) : 0f;
+        Pad(InputBindings.LookModifier) > 0f || !HasLiveStick(InputBindings.LookStick) ? InputBindings.ShapeStick(Device.GamepadAxes[(int)axis]) : 0f;
+
+    /// <summary>A gamepad stick's axis, while no on-screen stick of the same hand is shown to take it.</summary>
+    private float FreeStick(StickRole role) =>
+        HasLiveStick(role) ? 0f : InputBindings.ShapeStick(Device.GamepadAxes[(int)InputBindings.HorizontalStick(role)]);
+
+    private bool HasLiveStick(StickRole role)
+    {
+        foreach (var (r, _, _) in liveSticks)
+            if (r == role) return true;
+        return false;
+    }
 
     private float KeyPair((Key negative, Key positive) keys) =>
         (held.Contains(keys.positive) ? 1f : 0f) - (held.Contains(keys.negative) ? 1f : 0f);

@@ -25,6 +25,18 @@ internal sealed class KeyHoldCommand(Key key, bool down) : ScriptCommand
     }
 }
 
+/// <summary>pad BUTTON: presses a gamepad button for one frame, on a pad the script plugs in.</summary>
+internal sealed class PadCommand(GamepadButton button) : ScriptCommand
+{
+    public override CommandStatus Start(ScriptContext context)
+    {
+        context.Engine.Service<InputService>().InjectPadPress(button);
+        return CommandStatus.Running;
+    }
+
+    public override CommandStatus Tick(ScriptContext context) => CommandStatus.Done;
+}
+
 /// <summary>axis NAME VALUE: holds a named axis at a value until the next axis command for it (0 lets go).</summary>
 internal sealed class AxisCommand(string name, float value) : ScriptCommand
 {

@@ -22,6 +22,7 @@ public static class PresentationCommands
         registry.Register("key KEY", a => new KeyCommand(ParseKey(a.Text("KEY"))));
         registry.Register("key-down KEY", a => new KeyHoldCommand(ParseKey(a.Text("KEY")), down: true));
         registry.Register("key-up KEY", a => new KeyHoldCommand(ParseKey(a.Text("KEY")), down: false));
+        registry.Register("pad BUTTON", a => new PadCommand(ParsePadButton(a.Text("BUTTON"))));
         registry.Register("axis NAME VALUE", a => new AxisCommand(ParseAxisName(a.Text("NAME"), axes), ParseAxisValue(a.Number("VALUE"))));
         registry.Register("wait-active NAME [TIMEOUT]", a => new ActiveCommand(a.Text("NAME"), ActiveCommand.Check.WaitActive, a.Timeout("TIMEOUT", WaitLogCommand.DefaultTimeout)));
         registry.Register("expect-active NAME", a => new ActiveCommand(a.Text("NAME"), ActiveCommand.Check.Active, 0));
@@ -35,6 +36,14 @@ public static class PresentationCommands
 
     private static Key ParseKey(string text) =>
         KeyNames.TryParse(text, out var key) ? key : throw new ScriptArgumentException($"no key is called '{text}' (keys are written like Escape, Space, 7, W, F12)");
+
+    private static GamepadButton ParsePadButton(string text)
+    {
+        // Only a button's own name, in any case: Enum.TryParse would also take numbers and lists.
+        foreach (var b in Enum.GetValues<GamepadButton>())
+            if (string.Equals(b.ToString(), text, StringComparison.OrdinalIgnoreCase)) return b;
+        throw new ScriptArgumentException($"no gamepad button is called '{text}'; the buttons are {string.Join(", ", Enum.GetNames<GamepadButton>())}");
+    }
 
     // Axes are read by exact name, so a misspelt one would be held with nothing reading it.
     private static string ParseAxisName(string name, IReadOnlyCollection<string> axes) =>

@@ -15,7 +15,7 @@ public static class PresentationServices
 {
     public static void Install(Engine engine, Screen screen, IAudioOutput? audioOutput)
     {
-        var input = new InputService();
+        var input = new InputService(engine.Log);
         engine.SetService(screen);
         engine.SetService(input);
         engine.AddSystem(input);

@@ -10,8 +10,8 @@ public enum ButtonState { Normal, Hover, Pressed, Disabled }
 /// <summary>
 /// A control that calls its handlers: pointer down when pressed, pointer up when let go, and click when
 /// let go over it. It tints the image on its object by its state. A disabled button ignores touches but
-/// still blocks what lies beneath, and a press on it calls its refusal handlers. A shortcut key
-/// presses it the same way a finger does.
+/// still blocks what lies beneath, and a press on it calls its refusal handlers. A shortcut key or
+/// gamepad button presses it the same way a finger does.
 /// </summary>
 public sealed class Button : Component
 {
@@ -21,6 +21,10 @@ public sealed class Button : Component
     public Color PressedColor { get; set; } = new(0.75f, 0.75f, 0.75f);
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.55f);
     public Key Shortcut { get; set; }
+    /// <summary>The gamepad button that presses it, beside its key.</summary>
+    public GamepadButton? PadShortcut { get; set; }
+    /// <summary>Where the gamepad's focus starts when it comes up, before the screen's largest button: the way out of an ad, not its store link.</summary>
+    public bool FocusFirst { get; set; }
 
     public HandlerList OnClick { get; private set; } = new();
     public HandlerList OnPointerDown { get; private set; } = new();

@@ -6,9 +6,10 @@ using Groundbreak.Platform.Rendering;
 namespace Groundbreak.Platform.UI;
 
 /// <summary>
-/// Turns pointers and shortcut keys into button events and stick values at the start of each frame,
-/// after the input service has polled. Every pointer (the mouse or a scripted finger) takes the same
-/// path: it lands on the top-most element under it and acts on the nearest control at or above it.
+/// Turns pointers, shortcut keys and pad buttons into button events and stick values at the start of
+/// each frame, after the input service has polled. Every pointer (the mouse or a scripted finger) takes
+/// the same path: it lands on the top-most element under it and acts on the nearest control at or above
+/// it. A shortcut or the pad's focus press presses a button the same way, held as long as its button.
 /// </summary>
 public sealed class UIInput : IEngineSystem
 {
@@ -17,11 +18,12 @@ public sealed class UIInput : IEngineSystem
     private readonly Engine engine;
     private readonly UILayoutCache layout;
     private readonly Dictionary<int, Component> captured = new();
-    private readonly Dictionary<Button, Key> keyPressed = new();
+    private readonly Dictionary<Button, Hold> keyPressed = new();
+    private readonly UIFocus focus = new();
     private readonly List<OnScreenStick> shownSticks = new();
     // Room reused every frame.
     private readonly List<int> gone = new();
-    private readonly List<KeyValuePair<Button, Key>> held = new();
+    private readonly List<KeyValuePair<Button, Hold>> held = new();
     private readonly List<(StickRole, string?, string?, Vector2)> sticks = new();
 
     public UIInput(Engine engine, InputService input, Screen screen)
@@ -37,6 +39,12 @@ public sealed class UIInput : IEngineSystem
 
     /// <summary>The pointer on a button let go of it; true when that was a click.</summary>
     public event Action<Button, bool>? ButtonReleased;
+
+    /// <summary>What holds a button pressed: its shortcut key, its pad shortcut, or the pad's press on the focus (read also under a capture).</summary>
+    private readonly record struct Hold(Key Key, GamepadButton? Pad, bool Focus);
+
+    /// <summary>The button the gamepad is on, drawn highlighted; null without a pad or on a screen it drives on.</summary>
+    public Button? Focused => focus.Focused;
 
     /// <summary>The layout of the last processed frame.</summary>
     public IReadOnlyList<UIView> Views { get; private set; } = Array.Empty<UIView>();
@@ -71,7 +79,7 @@ public sealed class UIInput : IEngineSystem
             if (views.ButtonAt(i, engine.StructureVersion) is not { } b) continue;
             b.State = !IsUsable(b, v) ? ButtonState.Disabled
                 : captured.ContainsValue(b) || keyPressed.ContainsKey(b) ? ButtonState.Pressed
-                : b == hover ? ButtonState.Hover : ButtonState.Normal;
+                : b == hover || b == focus.Focused ? ButtonState.Hover : ButtonState.Normal;
         }
 
         sticks.Clear();
@@ -87,6 +95,9 @@ public sealed class UIInput : IEngineSystem
             }
         }
         input.SetSticks(sticks);
+        // The focus reads the layout as the handlers above left it, so it never rests for a frame on a button just hidden.
+        var after = layout.Views(screen);
+        FocusPress(focus.Update(input, after, engine.StructureVersion), after);
         // The knob shows what its axes read, whichever finger, key, gamepad or script moves them.
         foreach (var s in shownSticks)
             if (s.Transform.ChildCount > 0)
@@ -126,7 +137,7 @@ public sealed class UIInput : IEngineSystem
     }
 
     /// <summary>A button shown and reachable that is switched off in itself: a press on it is refused.</summary>
-    private static bool Refuses(Button b, UIView v) => b.Enabled && !b.Interactable && v.Interactable && v.Alpha > 0.01f;
+    internal static bool Refuses(Button b, UIView v) => b.Enabled && !b.Interactable && v.Interactable && v.Alpha > 0.01f;
 
     private void Press(Pointer p, UIViews views)
     {
@@ -175,25 +186,44 @@ public sealed class UIInput : IEngineSystem
     {
         held.Clear();
         held.AddRange(keyPressed);
-        foreach (var (b, key) in held)
+        foreach (var (b, hold) in held)
         {
-            if (input.GetKey(key)) continue;
+            if (IsHeld(hold)) continue;
             keyPressed.Remove(b);
             if (b.IsDestroyed || !views.TryGet(b.SceneObject, out var v)) continue;
             b.OnPointerUp.Invoke();
-            if (IsUsable(b, v)) b.OnClick.Invoke();
+            // A pad pulled out mid-press lets go without a click, as a finger slid off would.
+            if (IsUsable(b, v) && (hold.Pad is null || input.GamepadConnected)) b.OnClick.Invoke();
         }
         // A key presses only a button a finger could reach: one under a panel (the pause panel) stays still.
         for (int i = 0; i < views.Count; i++)
         {
-            if (views.ButtonAt(i, engine.StructureVersion) is not { Shortcut: not Key.None } b || !input.GetKeyDown(b.Shortcut) || keyPressed.ContainsKey(b)
-                || ControlAt(views, views[i].Rect.Center) != b) continue;
-            if (IsUsable(b, views[i]))
-            {
-                keyPressed[b] = b.Shortcut;
-                b.OnPointerDown.Invoke();
-            }
-            else if (Refuses(b, views[i])) b.OnRefused.Invoke();
+            if (views.ButtonAt(i, engine.StructureVersion) is not { } b || keyPressed.ContainsKey(b)) continue;
+            var hold = b.Shortcut != Key.None && input.GetKeyDown(b.Shortcut) ? new Hold(b.Shortcut, null, false)
+                : b.PadShortcut is { } pad && input.GetPadButtonDown(pad) ? new Hold(Key.None, pad, false)
+                : (Hold?)null;
+            if (hold is { } h && ControlAt(views, views[i].Rect.Center) == b) Press(b, views[i], h);
         }
     }
+
+    private void FocusPress(Button? focused, UIViews views)
+    {
+        if (focused is null || keyPressed.ContainsKey(focused) || !input.PadPressed(InputBindings.FocusPress)
+            || !views.TryGet(focused.SceneObject, out var v)) return;
+        Press(focused, v, new Hold(Key.None, InputBindings.FocusPress, true));
+    }
+
+    private void Press(Button b, UIView v, Hold hold)
+    {
+        if (IsUsable(b, v))
+        {
+            keyPressed[b] = hold;
+            b.OnPointerDown.Invoke();
+        }
+        else if (Refuses(b, v)) b.OnRefused.Invoke();
+    }
+
+    private bool IsHeld(Hold hold) =>
+        hold.Key != Key.None ? input.GetKey(hold.Key)
+        : hold.Pad is { } pad && (hold.Focus ? input.PadHeld(pad) : input.GetPadButton(pad));
 }

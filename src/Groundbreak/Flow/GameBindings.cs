@@ -1,5 +1,6 @@
 using System.Globalization;
 using Groundbreak.Platform.Input;
+using Groundbreak.Platform.UI;
 
 namespace Groundbreak.Flow;
 
@@ -16,6 +17,35 @@ public static class GameBindings
     /// mobile crane's Up button both shorten the rope, so both take <see cref="HookUp"/>.
     /// </summary>
     public const Key HookUp = Key.R, HookDown = Key.F;
+
+    /// <summary>
+    /// The gamepad button that does what each of the keys above does: B steps back and pauses as Escape
+    /// does, Start skips as Enter does, the free face buttons load and unload, and the d-pad's up and down,
+    /// which nothing else takes in a level, work the rope.
+    /// </summary>
+    public static IReadOnlyList<(Key Key, GamepadButton Pad)> Pads { get; } =
+    [
+        (Pause, GamepadButton.East), (SkipStory, GamepadButton.Start), (Load, GamepadButton.West), (Unload, GamepadButton.North),
+        (HookUp, GamepadButton.DPadUp), (HookDown, GamepadButton.DPadDown),
+    ];
+
+    public static GamepadButton? PadFor(Key key)
+    {
+        foreach (var (k, pad) in Pads)
+            if (k == key) return pad;
+        return null;
+    }
+
+    /// <summary>A key with its pad button, as the small print under a button says it: "E / pad X".</summary>
+    public static string KeyAndPad(Key key) =>
+        PadFor(key) is { } pad ? $"{KeyNames.Display(key)} / pad {ControlsHelp.ShortName(pad)}" : KeyNames.Display(key);
+
+    /// <summary>Gives an on-screen button its key and the pad button that goes with it.</summary>
+    public static void Bind(Button button, Key key)
+    {
+        button.Shortcut = key;
+        button.PadShortcut = PadFor(key);
+    }
 
     /// <summary>The speed keys and the speed each sets: stopped, very slow, slow and normal.</summary>
     public static IReadOnlyList<(Key Key, float Speed)> Speeds { get; } =

@@ -100,7 +100,7 @@ public class PresentationCommandTests
     [Fact]
     public void Key_and_axis_act_through_the_input_service()
     {
-        var (exit, problems, _) = Play("key 7\naxis ExcvatorHor -1\nwait 0.1\nexpect-log \"key Alpha7\"\nexpect-log \"axis -1\"\naxis ExcvatorHor 0\nwait 0.1\nexpect-log \"axis 0\"");
+        var (exit, problems, _) = Play("key 7\npad South\npad South\nwait 0.1\nexpect-log \"pad South 2\"\naxis ExcvatorHor -1\nwait 0.1\nexpect-log \"key Alpha7\"\nexpect-log \"axis -1\"\naxis ExcvatorHor 0\nwait 0.1\nexpect-log \"axis 0\"");
         Assert.True(exit == 0, problems);
     }
 
@@ -167,6 +167,8 @@ public class PresentationCommandTests
     [InlineData("key Jump", "no key is called 'Jump'")]
     [InlineData("drag Rod Rod", "FROM and TO name the same object 'Rod'")]
     [InlineData("drag Rod", "drag")]
+    [InlineData("pad A", "no gamepad button is called 'A'; the buttons are South, East, West, North")]
+    [InlineData("pad 0", "no gamepad button is called '0'")]
     [InlineData("axis ExcvatorHor 1.5", "an axis value lies in -1..1, not 1.5")]
     [InlineData("axis ExcvatorHor left", "VALUE must be a number")]
     [InlineData("axis ExcavatorHor 1", "no axis is called 'ExcavatorHor'; the axes are Brake, ExcvatorHor, LookHorizontal, LookVertical, Steering, Throttle")]
@@ -182,12 +184,15 @@ public class PresentationCommandTests
     private sealed class KeyWatcher : Component
     {
         private float last;
+        private int padPresses;
 
         protected internal override void Update()
         {
             var input = Engine.Service<InputService>();
             foreach (var k in Enum.GetValues<Key>())
                 if (input.GetKeyDown(k)) Log($"key {k}");
+            // Two scripted presses of one button are two presses, a frame apart.
+            if (input.GetPadButtonDown(GamepadButton.South)) Log($"pad South {++padPresses}");
             var v = input.GetAxis("ExcvatorHor");
             if (v != last || Time.FrameCount == 0) Log($"axis {v}");
             last = v;

@@ -40,6 +40,19 @@ public sealed class ScreenLayoutTests
         return menu;
     }
 
+    [Fact]
+    public void Every_line_of_the_help_lies_inside_its_card()
+    {
+        var world = Reach("help");
+        var views = UILayout.Build(world.Engine, world.Screen);
+        var card = views.Single(v => v.Object.Name == "Card" && v.Object.Transform.IsChildOf(world.Object("HelpScreen").Transform)).Rect;
+        var body = world.Object("Controls").Transform;
+        var lines = views.Where(v => v.Object.Transform.IsChildOf(body) && v.Object.GetComponent<Text>() is not null).ToList();
+        Assert.NotEmpty(lines);
+        foreach (var v in lines)
+            Assert.True(v.Rect.Y >= card.Y && v.Rect.Y + v.Rect.Height <= card.Y + card.Height, $"'{v.Object.Name}' reaches out of the help card: {v.Rect} in {card}");
+    }
+
     [Theory]
     [InlineData("menu", "MainMenu", 5, false)]
     [InlineData("help", "HelpScreen", 1, false)]

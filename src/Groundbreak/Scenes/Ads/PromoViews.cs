@@ -37,8 +37,9 @@ public static class PromoViews
         Ui.Label(card.Content, "Tag", UiPlace.At(Anchor.TopRight, 640f, 50f, -10f, 0f), "A GAME BY OUR STUDIO", Theme.SmallSize, Theme.Muted, bold: true);
         Ui.Button(card.Content, "Get", UiPlace.At(Anchor.BottomRight, 640f, 120f, -10f, 20f), "GET IT", ButtonStyle.Primary, Theme.BigButtonSize)
             .OnClick(promo, nameof(CrossPromo.goPromoGame));
-        Ui.Button(card.Root.Transform, "ClosePromo", UiPlace.At(Anchor.TopRight, 96f, 96f, -18f, -8f), "X", ButtonStyle.Neutral)
+        var close = Ui.Button(card.Root.Transform, "ClosePromo", UiPlace.At(Anchor.TopRight, 96f, 96f, -18f, -8f), "X", ButtonStyle.Neutral)
             .OnClick(promo, nameof(CrossPromo.closePromoGame));
+        close.Button.FocusFirst = true;
         return template;
     }
 

@@ -20,8 +20,8 @@ public sealed record BriefingPanel(SceneObject Root, SceneObject Body, Text Stor
         var story = Ui.Label(card.Content, "Story", UiPlace.At(Anchor.TopLeft, 1160f - 300f, 210f), "", 36f, Theme.Chalk, alignment: TextAlignment.Left);
         var dismiss = Ui.Button(card.Content, "Got it", UiPlace.At(Anchor.BottomRight, 260f, 100f, 0f, 0f), "GOT IT", ButtonStyle.Primary);
         // Enter, as it skips the story before it: a player reading with a hand on the keys sends the card away too.
-        dismiss.Button.Shortcut = Key.Enter;
-        Ui.Label(card.Content, "Got it key", UiPlace.At(Anchor.BottomRight, 260f, 34f, 0f, -37f), "or press Enter", Theme.SmallSize - 2f, Theme.Muted);
+        GameBindings.Bind(dismiss.Button, GameBindings.SkipStory);
+        Ui.Label(card.Content, "Got it key", UiPlace.At(Anchor.BottomRight, 260f, 34f, 0f, -37f), "or " + GameBindings.KeyAndPad(GameBindings.SkipStory), Theme.SmallSize - 2f, Theme.Muted);
         root.SetActive(false);
         return new BriefingPanel(root, card.Root, story, dismiss);
     }

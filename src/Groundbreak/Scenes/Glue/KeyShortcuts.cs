@@ -1,3 +1,4 @@
+using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Events;
 using Groundbreak.Platform.Input;
@@ -8,6 +9,7 @@ namespace Groundbreak.Scenes.Glue;
 /// Keyboard habits of a screen: a key calls a named handler while a given object is shown. Of the
 /// bindings of one key, only the first whose object is shown runs on a press, so one press never
 /// runs two steps (the Escape that opens the pause panel must not close it again in the same frame).
+/// A key's gamepad button (<see cref="GameBindings.Pads"/>) counts as the key.
 /// </summary>
 public sealed class KeyShortcuts : Component
 {
@@ -29,7 +31,8 @@ public sealed class KeyShortcuts : Component
         // The keys pressed, each once in the order of its first binding, all read before any handler runs.
         pressed.Clear();
         foreach (var b in bindings)
-            if (!pressed.Contains(b.Key) && input.GetKeyDown(b.Key)) pressed.Add(b.Key);
+            if (!pressed.Contains(b.Key) && (input.GetKeyDown(b.Key) || GameBindings.PadFor(b.Key) is { } pad && input.GetPadButtonDown(pad)))
+                pressed.Add(b.Key);
         foreach (var key in pressed)
             foreach (var b in bindings)
                 if (b.Key == key && b.WhenShown.ActiveInHierarchy)

@@ -30,8 +30,8 @@ internal static class Level01Ui
         Ui.Box(panel.Transform, "Bottom bar", UiPlace.At(Anchor.Bottom, 1920f, 96f), Color.Black).SceneObject.RequireComponent<UIRect>().StretchWidth();
         var skip = Ui.Button(panel.Transform, "Skip", UiPlace.At(Anchor.TopRight, 290f, 104f, -36f, -120f), "SKIP  >>", ButtonStyle.Neutral)
             .OnClick(story, nameof(HandlingFirstLevel.BtnSkip));
-        skip.Button.Shortcut = GameBindings.SkipStory;
-        Ui.Label(panel.Transform, "Skip key", UiPlace.At(Anchor.TopRight, 290f, 36f, -36f, -232f), "or press " + KeyNames.Display(GameBindings.SkipStory), Theme.SmallSize, Theme.Chalk, shadow: true);
+        GameBindings.Bind(skip.Button, GameBindings.SkipStory);
+        Ui.Label(panel.Transform, "Skip key", UiPlace.At(Anchor.TopRight, 290f, 36f, -36f, -232f), "or " + GameBindings.KeyAndPad(GameBindings.SkipStory), Theme.SmallSize, Theme.Chalk, shadow: true);
         panel.SetActive(false);
         return panel;
     }
@@ -59,12 +59,12 @@ internal static class Level01Ui
         var root = MachinePanels.Drive(controls, ControlsName);
         var load = Ui.Button(root.Transform, "Load", UiPlace.At(Anchor.BottomRight, 300f, 150f, -370f, 80f), "LOAD", ButtonStyle.Go, Theme.BigButtonSize - 8f)
             .OnClick(bucket, nameof(BulldozerBucket.btnLoad));
-        load.Button.Shortcut = GameBindings.Load;
+        GameBindings.Bind(load.Button, GameBindings.Load);
         var unload = Ui.Button(root.Transform, "Unload", UiPlace.At(Anchor.BottomRight, 300f, 150f, -50f, 80f), "UNLOAD", ButtonStyle.Primary, Theme.BigButtonSize - 8f)
             .OnClick(bucket, nameof(BulldozerBucket.btnUnload));
-        unload.Button.Shortcut = GameBindings.Unload;
-        Ui.Label(root.Transform, "Load key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -370f, 36f), "key " + KeyNames.Display(GameBindings.Load), Theme.SmallSize, Theme.Yellow, shadow: true);
-        Ui.Label(root.Transform, "Unload key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -50f, 36f), "key " + KeyNames.Display(GameBindings.Unload), Theme.SmallSize, Theme.Yellow, shadow: true);
+        GameBindings.Bind(unload.Button, GameBindings.Unload);
+        Ui.Label(root.Transform, "Load key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -370f, 36f), "key " + GameBindings.KeyAndPad(GameBindings.Load), Theme.SmallSize, Theme.Yellow, shadow: true);
+        Ui.Label(root.Transform, "Unload key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -50f, 36f), "key " + GameBindings.KeyAndPad(GameBindings.Unload), Theme.SmallSize, Theme.Yellow, shadow: true);
         (bucket.loadButton, bucket.unloadButton) = (load.Button, unload.Button);
         unload.Button.OnRefused.Add(bucket, nameof(BulldozerBucket.unloadRefused));
 

@@ -9,13 +9,23 @@ public static class GameControls
     public static IReadOnlyList<ControlLine> Lines { get; } =
     [
         .. ControlsHelp.Machines,
-        new("Bulldozer blade: LOAD / UNLOAD", KeyNames.Display(GameBindings.Load, GameBindings.Unload), ControlsHelp.None),
-        new("Crane rope: hook up / hook down (held)", KeyNames.Display(GameBindings.HookUp, GameBindings.HookDown), ControlsHelp.None),
+        Line("Bulldozer blade: LOAD / UNLOAD", GameBindings.Load, GameBindings.Unload),
+        Line("Crane rope: hook up / hook down (held)", GameBindings.HookUp, GameBindings.HookDown),
         ControlsHelp.Buttons,
-        new("Skip the opening story", KeyNames.Display(GameBindings.SkipStory), ControlsHelp.None),
-        new("Pause and resume (in the menus: back)", KeyNames.Display(GameBindings.Pause), ControlsHelp.None),
+        Line("Skip the opening story", GameBindings.SkipStory),
+        Line("Pause and resume (in the menus: back)", GameBindings.Pause),
         new("Game speed: " + string.Join(", ", GameBindings.Speeds.Select(s => GameBindings.SpeedText(s.Speed))),
             string.Join(", ", GameBindings.Speeds.Select(s => KeyNames.Display(s.Key))), ControlsHelp.None),
         .. ControlsHelp.Window,
     ];
+
+    /// <summary>A line for keys of the game, with the pad buttons that go with them.</summary>
+    private static ControlLine Line(string action, params Key[] keys)
+    {
+        var pads = keys.Select(GameBindings.PadFor).ToList();
+        var gamepad = pads.Any(p => p is null) ? ControlsHelp.None
+            : pads.Count == 2 ? ControlsHelp.Pair(ControlsHelp.Name(pads[0]!.Value), ControlsHelp.Name(pads[1]!.Value))
+            : string.Join(" / ", pads.Select(p => ControlsHelp.Name(p!.Value)));
+        return new(action, KeyNames.Display(keys), gamepad);
+    }
 }

@@ -12,8 +12,8 @@ public static class HelpPanel
     private const float Width = 1800f, Height = 880f;
     private const float ControlsWidth = 940f, MachinesWidth = 740f;
     private const float KeysWidth = 330f;
-    // A control with a gamepad line below it takes a taller row.
-    private const float RowHeight = 44f, GamepadRowHeight = 60f, MachineRowHeight = 52f;
+    // A control with a gamepad line below it takes a taller row; nearly every control has one, so both are tight enough for all to fit.
+    private const float RowHeight = 38f, GamepadRowHeight = 46f, MachineRowHeight = 52f;
 
     private static readonly (string Machine, string Job)[] Machines =
     {
@@ -39,12 +39,12 @@ public static class HelpPanel
         float y = Heading(controls, "CONTROLS  -  keyboard and mouse, or gamepad", ControlsWidth);
         foreach (var (action, keyboard, gamepad) in GameControls.Lines)
         {
-            Ui.Label(controls, action + " keys", UiPlace.At(Anchor.TopLeft, KeysWidth, RowHeight, 0f, y - 3f), keyboard, 23f, Theme.Yellow, bold: true, TextAlignment.TopLeft);
+            Ui.Label(controls, action + " keys", UiPlace.At(Anchor.TopLeft, KeysWidth, RowHeight, 0f, y - 3f), keyboard, 22f, Theme.Yellow, bold: true, TextAlignment.TopLeft);
             var rest = ControlsWidth - KeysWidth - 20f;
-            Ui.Label(controls, action, UiPlace.At(Anchor.TopLeft, rest, 34f, KeysWidth + 20f, y), action, 25f, Theme.Chalk, alignment: TextAlignment.Left);
+            Ui.Label(controls, action, UiPlace.At(Anchor.TopLeft, rest, 30f, KeysWidth + 20f, y), action, 23f, Theme.Chalk, alignment: TextAlignment.Left);
             bool pad = gamepad != ControlsHelp.None;
             if (pad)
-                Ui.Label(controls, action + " gamepad", UiPlace.At(Anchor.TopLeft, rest, 26f, KeysWidth + 20f, y - 32f), "Gamepad: " + gamepad, 20f, Theme.Muted, alignment: TextAlignment.Left);
+                Ui.Label(controls, action + " gamepad", UiPlace.At(Anchor.TopLeft, rest, 20f, KeysWidth + 20f, y - 27f), "Gamepad: " + gamepad, 18f, Theme.Muted, alignment: TextAlignment.Left);
             y -= pad ? GamepadRowHeight : RowHeight;
         }
 

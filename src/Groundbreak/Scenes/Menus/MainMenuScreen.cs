@@ -103,7 +103,7 @@ public static class MainMenuScreen
             Ui.Button(p, name, UiPlace.Center(width, 104f, x, -300f), label, style).OnClick(menu, handler);
             x += width + gap;
         }
-        Ui.Label(p, "Hint", UiPlace.At(Anchor.Bottom, 1200f, 50f, 0f, 36f), $"{KeyNames.Display(GameBindings.Pause)} goes back  -  {string.Join(" ", GameBindings.Speeds.Select(s => KeyNames.Display(s.Key)))} set the game speed in a level", Theme.SmallSize, Theme.Slate);
+        Ui.Label(p, "Hint", UiPlace.At(Anchor.Bottom, 1200f, 50f, 0f, 36f), $"{KeyNames.Display(GameBindings.Pause)} or {ControlsHelp.ShortName(GameBindings.PadFor(GameBindings.Pause)!.Value)} goes back  -  {string.Join(" ", GameBindings.Speeds.Select(s => KeyNames.Display(s.Key)))} set the game speed in a level", Theme.SmallSize, Theme.Slate);
         return panel;
     }
 
