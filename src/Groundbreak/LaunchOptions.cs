@@ -19,6 +19,7 @@ public sealed record LaunchOptions
           --max-seconds S    stop after S simulated seconds (headless default: 900)
           --size WxH         the window's size in pixels (default 1280x720, at least 640x360, at most the screen)
           --fullscreen       open the window full screen (F11 switches at any time)
+          --vsync on|off     whether frames wait for the display (default on; off to measure speed)
           --help             show this help
 
         Exit codes: 0 the run ended well, 1 a script expectation failed, a wait timed out, the run
@@ -35,6 +36,7 @@ public sealed record LaunchOptions
     public int WindowWidth { get; private init; } = WindowOptions.DefaultWidth;
     public int WindowHeight { get; private init; } = WindowOptions.DefaultHeight;
     public bool Fullscreen { get; private init; }
+    public bool VSync { get; private init; } = true;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -54,6 +56,7 @@ public sealed record LaunchOptions
                 "--max-seconds" => options with { MaxSeconds = ParseSeconds(name, Value(args, ref i)) },
                 "--size" => ParseSize(options, name, Value(args, ref i)),
                 "--fullscreen" => options with { Fullscreen = true },
+                "--vsync" => options with { VSync = ParseSwitch(name, Value(args, ref i)) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
             if (!seen.Add(name)) throw new CommandLineException($"{name} is given twice");
@@ -84,6 +87,13 @@ public sealed record LaunchOptions
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds > 0
             ? seconds
             : throw new CommandLineException($"{name} takes a number of seconds above 0, not '{text}'");
+
+    private static bool ParseSwitch(string name, string text) => text switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new CommandLineException($"{name} takes on or off, not '{text}'"),
+    };
 
     private static LaunchOptions ParseSize(LaunchOptions options, string name, string text)
     {
