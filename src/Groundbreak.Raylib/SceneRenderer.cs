@@ -5,48 +5,38 @@ using Groundbreak.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using GameColor = Groundbreak.Platform.Rendering.Color;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Groundbreak.Raylib;
 
 /// <summary>
-/// Draws the world through the camera that draws: opaque mesh renderers, then see-through ones from
-/// far to near, then particles as camera-facing soft discs.
+/// Draws the world through the camera that draws: the opaque mesh renderers in view from near to far
+/// (what stands in front hides what lies behind before it is shaded), then see-through ones from far
+/// to near, then particles as camera-facing soft discs. A renderer wholly outside the view is skipped.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    // What GL clips away beyond: raylib's far plane.
+    private const float FarPlane = 1000f;
+
     private readonly GpuResources gpu;
-    private readonly Shader shader;
-    private RlMaterial material;
+    private readonly LitShader textured = new(textured: true);
+    private readonly LitShader plain = new(textured: false);
     private readonly Texture2D white;
     private readonly Texture2D softDisc;
-    private readonly int locOffset, locScale, locLightDir, locLightColor, locAmbient, locEmission, locLit, locView, locHaze, locHazeDensity;
 
     // A scene without a sun is lit as if it had the default one.
     private static readonly DirectionalLight DefaultLight = new();
     private static readonly BlendStyle[] Blends = [BlendStyle.Alpha, BlendStyle.Additive];
 
-    // Room reused every frame: see-through renderers and particles, far to near.
+    // Room reused every frame: opaque renderers near to far, see-through ones and particles far to near.
+    private readonly List<Far<MeshRenderer>> opaque = new();
     private readonly List<Far<MeshRenderer>> seeThrough = new();
     private readonly List<Far<(Vector3 Position, float Size, GameColor Color)>> discs = new();
 
     public SceneRenderer(GpuResources gpu)
     {
         this.gpu = gpu;
-        shader = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        material = LoadMaterialDefault();
-        material.Shader = shader;
-        white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        locOffset = GetShaderLocation(shader, "uvOffset");
-        locScale = GetShaderLocation(shader, "uvScale");
-        locLightDir = GetShaderLocation(shader, "lightDirection");
-        locLightColor = GetShaderLocation(shader, "lightColor");
-        locAmbient = GetShaderLocation(shader, "ambient");
-        locEmission = GetShaderLocation(shader, "emission");
-        locLit = GetShaderLocation(shader, "lit");
-        locView = GetShaderLocation(shader, "viewPosition");
-        locHaze = GetShaderLocation(shader, "hazeColor");
-        locHazeDensity = GetShaderLocation(shader, "hazeDensity");
+        white = textured.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         var disc = GenImageGradientRadial(64, 64, 0.35f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         softDisc = LoadTextureFromImage(disc);
         UnloadImage(disc);
@@ -73,28 +63,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         };
 
         var sun = engine.FindObjectOfType<DirectionalLight>();
-        var dir = GlSpace.Point(sun?.Direction ?? DirectionalLight.DefaultDirection);
+        var dir = Vector3.Normalize(GlSpace.Point(sun?.Direction ?? DirectionalLight.DefaultDirection));
         var light = sun ?? DefaultLight;
         var sunColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
-        var ambient = light.Ambient;
-        SetShaderValue(shader, locLightDir, Vector3.Normalize(dir), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, locLightColor, sunColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, locAmbient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, locView, camera.Position, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, locHaze, new Vector3(cam.Background.R, cam.Background.G, cam.Background.B), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, locHazeDensity, 1f / MathF.Max(50f, cam.FarClip * 0.6f), ShaderUniformDataType.Float);
+        var ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
+        var haze = new Vector3(cam.Background.R, cam.Background.G, cam.Background.B);
+        float hazeDensity = 1f / MathF.Max(50f, cam.FarClip * 0.6f);
+        textured.SetFrame(dir, sunColor, ambient, camera.Position, haze, hazeDensity);
+        plain.SetFrame(dir, sunColor, ambient, camera.Position, haze, hazeDensity);
 
         BeginMode3D(camera);
         var eye = cam.Transform.Position;
+        var view = ViewFrustum.Of(cam, screen.Height > 0 ? (float)screen.Width / screen.Height : 1f, FarPlane);
         var renderers = engine.ActiveOfType<MeshRenderer>();
+        opaque.Clear();
         seeThrough.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.IsVisible) continue;
+            var (center, radius) = ViewFrustum.BoundingSphere(r.Mesh!, r.Transform.LocalToWorld);
+            if (!view.Sees(center, radius)) continue;
             if (r.SharedMaterial!.IsTransparent) seeThrough.Add(new(Vector3.DistanceSquared(r.Transform.Position, eye), seeThrough.Count, r));
-            else DrawRenderer(r);
+            else opaque.Add(new(Vector3.DistanceSquared(center, eye), opaque.Count, r));
         }
+        opaque.Sort(Far<MeshRenderer>.NearFirst);
+        foreach (var r in opaque) DrawRenderer(r.Item);
+        opaque.Clear();
         if (seeThrough.Count > 0)
         {
             seeThrough.Sort(Far<MeshRenderer>.FarFirst);
@@ -111,14 +106,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawRenderer(MeshRenderer r)
     {
         var m = r.SharedMaterial!;
-        var texture = m.MainTexture is { } t ? gpu.Texture(t) ?? white : white;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.Color(m.Color);
-        SetShaderValue(shader, locOffset, m.MainTextureOffset, ShaderUniformDataType.Vec2);
-        SetShaderValue(shader, locScale, m.MainTextureScale, ShaderUniformDataType.Vec2);
-        SetShaderValue(shader, locLit, m.Lit ? 1 : 0, ShaderUniformDataType.Int);
-        SetShaderValue(shader, locEmission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), ShaderUniformDataType.Vec3);
-        DrawMesh(gpu.Mesh(r.Mesh!), material, GlSpace.Model(r.Transform.LocalToWorld));
+        var texture = m.MainTexture is { } t ? gpu.Texture(t) : null;
+        var shader = texture is null ? plain : textured;
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? white;
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.Color(m.Color);
+        shader.SetSurface(m);
+        DrawMesh(gpu.Mesh(r.Mesh!), shader.Material, GlSpace.Model(r.Transform.LocalToWorld));
     }
 
     private void DrawParticles(Engine engine, Camera3D camera, Vector3 eye)
@@ -155,13 +148,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         UnloadTexture(softDisc);
-        UnloadShader(shader);
+        textured.Dispose();
+        plain.Dispose();
     }
 
-    /// <summary>Something drawn far to near: by squared distance from the eye, ties in the order found.</summary>
+    /// <summary>Something drawn in order of its squared distance from the eye, ties in the order found.</summary>
     private readonly record struct Far<T>(float DistanceSquared, int Order, T Item)
     {
         public static readonly Comparison<Far<T>> FarFirst = static (a, b) =>
             b.DistanceSquared.CompareTo(a.DistanceSquared) is var c && c != 0 ? c : a.Order.CompareTo(b.Order);
+
+        public static readonly Comparison<Far<T>> NearFirst = static (a, b) =>
+            a.DistanceSquared.CompareTo(b.DistanceSquared) is var c && c != 0 ? c : a.Order.CompareTo(b.Order);
     }
 }

@@ -1,6 +1,9 @@
 namespace Groundbreak.Raylib;
 
-/// <summary>The lit surface shader: one directional light, an ambient term, distance haze and a texture offset.</summary>
+/// <summary>
+/// The lit surface shader: one directional light, an ambient term, distance haze and a texture offset.
+/// Surfaces without a texture use a build that samples none: every pixel of them costs less.
+/// </summary>
 internal static class Shaders
 {
     public const string LitVertex = """
@@ -28,7 +31,9 @@ internal static class Shaders
         }
         """;
 
-    public const string LitFragment = """
+    public static string LitFragment(bool textured) => LitFragmentSource.Replace("TEXEL", textured ? "texture(texture0, fragTexCoord)" : "vec4(1.0)");
+
+    private const string LitFragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -47,7 +52,7 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = TEXEL * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 color = base.rgb;

@@ -22,6 +22,7 @@ public sealed record LaunchOptions
           --fullscreen       open the window full screen (F11 switches at any time)
           --promo-host URL   fetch the promotion catalogues from URL (http or https), and keep it in the
                              profile's settings; --promo-host "" forgets it
+          --vsync on|off     whether frames wait for the display (default on; off to measure speed)
           --help             show this help
 
         Exit codes: 0 the run ended well, 1 a script expectation failed, a wait timed out, the run
@@ -41,6 +42,7 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; private init; }
     /// <summary>The catalogue host to store, empty to forget the stored one, or null to leave the setting alone.</summary>
     public string? PromoHost { get; private init; }
+    public bool VSync { get; private init; } = true;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -62,6 +64,7 @@ public sealed record LaunchOptions
                 "--size" => ParseSize(options, name, Value(args, ref i)),
                 "--fullscreen" => options with { Fullscreen = true },
                 "--promo-host" => options with { PromoHost = ParsePromoHost(name, Value(args, ref i)) },
+                "--vsync" => options with { VSync = ParseSwitch(name, Value(args, ref i)) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
             if (!seen.Add(name)) throw new CommandLineException($"{name} is given twice");
@@ -101,6 +104,13 @@ public sealed record LaunchOptions
         text.Length == 0 || GameSettings.IsPromoHost(text, out _)
             ? text
             : throw new CommandLineException($"{name} takes an absolute http or https address such as http://127.0.0.1:8000, not '{text}'");
+
+    private static bool ParseSwitch(string name, string text) => text switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new CommandLineException($"{name} takes on or off, not '{text}'"),
+    };
 
     private static LaunchOptions ParseSize(LaunchOptions options, string name, string text)
     {

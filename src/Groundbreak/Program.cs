@@ -82,7 +82,7 @@ public static class Program
         using IHost host = options.Headless
             ? new HeadlessHost()
             : new WindowHost(new WindowOptions(options.WindowWidth, options.WindowHeight, options.Fullscreen,
-                Path.Combine(folder, UserDataFolder.ScreenshotsFolder)));
+                Path.Combine(folder, UserDataFolder.ScreenshotsFolder), options.VSync));
         try
         {
             host.Open(engine);

@@ -67,6 +67,8 @@ public abstract partial class Component
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentsInChildren(results, includeInactive);
 
     public SceneObject? Find(string name) => Engine.Find(name);
     public SceneObject? FindWithTag(string tag) => Engine.FindWithTag(tag);

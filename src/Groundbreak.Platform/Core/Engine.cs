@@ -172,9 +172,16 @@ public sealed class Engine
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        foreach (var o in activeTree.Objects)
-            if (o.Tag == tag) found.Add(o);
+        FindAllWithTag(tag, found);
         return found;
+    }
+
+    /// <summary>The same, into a list the caller keeps (cleared first), for code that looks every frame.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        foreach (var o in activeTree.Objects)
+            if (o.Tag == tag) results.Add(o);
     }
 
     public int CountActiveWithTag(string tag)

@@ -118,6 +118,13 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>The same, into a list the caller keeps (cleared first), for code that looks every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)

@@ -6,7 +6,8 @@ namespace Groundbreak.Platform.Hosting;
 /// <summary>
 /// What a run cost, for the benchmarks under bench/: frames, simulated and wall seconds, bytes
 /// allocated on the game thread and collections, in all and once start-up is over (after the first
-/// 10 simulated seconds). Only measured when the environment names a file for it; no game rule sees it.
+/// 10 simulated seconds), the seconds from the process's start to its first frame drawn, and its peak
+/// memory. Only measured when the environment names a file for it; no game rule sees it.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -20,6 +21,7 @@ internal sealed class FrameStats
     private long frames;
     private long lastBytes;
     private double clock;
+    private double firstFrameSeconds;
     private Steady? steady;
 
     private FrameStats(string path)
@@ -35,7 +37,7 @@ internal sealed class FrameStats
     public void FrameDone(double unscaledClock)
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        frames++;
+        if (frames++ == 0) firstFrameSeconds = SinceProcessStart();
         clock = unscaledClock;
         if (steady is { } s)
         {
@@ -44,7 +46,7 @@ internal sealed class FrameStats
         }
         else if (unscaledClock >= SteadyFromSeconds)
         {
-            steady = new Steady(bytes, Collections());
+            steady = new Steady(bytes, Collections(), wall.Elapsed.TotalSeconds);
         }
         lastBytes = bytes;
     }
@@ -64,8 +66,24 @@ internal sealed class FrameStats
             Line("steady_allocated_bytes", steady is null ? 0 : lastBytes - steady.Bytes),
             Line("steady_max_frame_bytes", steady?.MaxFrameBytes ?? 0),
             Line("steady_collections", steady is null ? "0 0 0" : Delta(now, steady.Collections)),
+            Line("steady_seconds", steady is null ? 0 : wall.Elapsed.TotalSeconds - steady.Since),
+            Line("first_frame_seconds", firstFrameSeconds),
+            Line("peak_memory_bytes", PeakMemory()),
         };
         File.WriteAllLines(path, lines);
+    }
+
+    // The wall clock only measures here: from the process's start, which the runtime's own start is part of.
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
+    private static long PeakMemory()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64;
     }
 
     private static int[] Collections() => [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
@@ -76,9 +94,10 @@ internal sealed class FrameStats
 
     private static string Line(string name, string value) => $"{name} {value}";
 
-    private sealed class Steady(long bytes, int[] collections)
+    private sealed class Steady(long bytes, int[] collections, double since)
     {
         public long Bytes { get; } = bytes;
+        public double Since { get; } = since;
         public int[] Collections { get; } = collections;
         public long Frames { get; set; }
         public long MaxFrameBytes { get; set; }

@@ -66,6 +66,12 @@ public sealed class LogFile : TextWriter
         AfterLine();
     }
 
+    public override void WriteLine(ReadOnlySpan<char> value)
+    {
+        current.WriteLine(value);
+        AfterLine();
+    }
+
     protected override void Dispose(bool disposing)
     {
         if (disposing) current.Dispose();

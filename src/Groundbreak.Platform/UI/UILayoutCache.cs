@@ -6,13 +6,16 @@ namespace Groundbreak.Platform.UI;
 /// <summary>
 /// The layout every reader of a frame shares (the input, the renderer, scripts). It is laid out again
 /// only when something it depends on changed: the tree (objects, components, switches), a canvas,
-/// group or rect setting, the pose of a laid-out element, or the size of the screen.
+/// group or rect setting, the pose of a laid-out element, or the size of the screen. Two layouts take
+/// turns, so laying out again (a knob that moves every frame) makes nothing new: a layout read before
+/// stays as it was until the one after the next.
 /// </summary>
 public sealed class UILayoutCache
 {
     private readonly Engine engine;
     private readonly List<Canvas> canvases = new();
-    private UIViews current = new(new List<UIView>());
+    private UIViews current = new();
+    private UIViews spare = new();
     private int[] poses = [];
     private int structure = -1;
     private int settings;
@@ -35,11 +38,10 @@ public sealed class UILayoutCache
     {
         if (!Valid(screen))
         {
-            var views = new List<UIView>(current.Count);
-            UILayout.Build(engine, screen, views, canvases);
-            current = new UIViews(views);
-            if (poses.Length != views.Count) poses = new int[views.Count];
-            for (int i = 0; i < views.Count; i++) poses[i] = views[i].Object.Transform.Version;
+            (current, spare) = (spare, current);
+            current.Lay(engine, screen, canvases);
+            if (poses.Length != current.Count) poses = new int[current.Count];
+            for (int i = 0; i < current.Count; i++) poses[i] = current[i].Object.Transform.Version;
             structure = engine.StructureVersion;
             laidOutSettings = settings;
             (width, height) = (screen.Width, screen.Height);

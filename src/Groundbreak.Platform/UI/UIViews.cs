@@ -1,17 +1,25 @@
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Rendering;
 
 namespace Groundbreak.Platform.UI;
 
-/// <summary>One layout of the whole UI, in drawing order. It never changes: a new layout is a new one.</summary>
+/// <summary>One layout of the whole UI, in drawing order. Only the layout cache lays it out again, in place.</summary>
 public sealed class UIViews : IReadOnlyList<UIView>
 {
-    private readonly List<UIView> views;
+    private readonly List<UIView> views = new();
     // Each element's button and stick, as they stand in the tree of the version noted.
     private Button?[] buttons = [];
     private OnScreenStick?[] sticks = [];
     private int controlsAt = -1;
 
-    internal UIViews(List<UIView> views) => this.views = views;
+    /// <summary>Lays the UI out anew into this layout; canvases is room to sort them in.</summary>
+    internal void Lay(Engine engine, Screen screen, List<Canvas> canvases)
+    {
+        views.Clear();
+        UILayout.Build(engine, screen, views, canvases);
+        // The same structure may now lay out in another order (a canvas sorted anew).
+        controlsAt = -1;
+    }
 
     public int Count => views.Count;
     public UIView this[int index] => views[index];

@@ -10,10 +10,11 @@ public sealed class KeyPressPaused : Component
     {
         // Only whoever paused resumes: a speed key must not start the world under the pause panel.
         if (Engine.Pause.IsPaused || Engine.GetService<InputService>() is not { } input) return;
-        foreach (var (key, speed) in GameBindings.Speeds)
-            if (input.GetKeyDown(key))
+        var speeds = GameBindings.Speeds;
+        for (int i = 0; i < speeds.Count; i++)
+            if (input.GetKeyDown(speeds[i].Key))
             {
-                Engine.Pause.Speed = speed;
+                Engine.Pause.Speed = speeds[i].Speed;
                 return;
             }
     }

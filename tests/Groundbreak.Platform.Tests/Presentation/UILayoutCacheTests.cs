@@ -77,6 +77,23 @@ public class UILayoutCacheTests
         Assert.Same(kept, UILayoutCache.Of(w.Engine).Views(w.Screen));
     }
 
+    [Fact]
+    public void A_knob_that_moves_every_frame_is_laid_out_again_without_making_anything_new()
+    {
+        var cache = UILayoutCache.Of(w.Engine);
+        var knob = child.Transform;
+        void Move(int i)
+        {
+            knob.LocalPosition = new Vector3(i % 7, -i % 5, 0);
+            cache.Views(w.Screen);
+        }
+        for (int i = 0; i < 4; i++) Move(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 4; i < 40; i++) Move(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Describe(UILayout.Build(w.Engine, w.Screen)), Describe(cache.Views(w.Screen)));
+    }
+
     private static string Describe(IReadOnlyList<UIView> views) =>
         string.Join("; ", views.Select(v => $"{v.Object.Name} {v.Rect} {v.PixelsPerUnit} {v.Alpha} {v.Interactable} {v.BlocksRaycasts}"));
 }

@@ -18,9 +18,10 @@ public class LaunchOptionsTests
     public void The_window_opens_1280x720_unless_told_otherwise()
     {
         var plain = LaunchOptions.Parse([]);
-        Assert.Equal((1280, 720, false), (plain.WindowWidth, plain.WindowHeight, plain.Fullscreen));
-        var o = LaunchOptions.Parse(["--size", "1920x1080", "--fullscreen"]);
-        Assert.Equal((1920, 1080, true), (o.WindowWidth, o.WindowHeight, o.Fullscreen));
+        Assert.Equal((1280, 720, false, true), (plain.WindowWidth, plain.WindowHeight, plain.Fullscreen, plain.VSync));
+        var o = LaunchOptions.Parse(["--size", "1920x1080", "--fullscreen", "--vsync", "off"]);
+        Assert.Equal((1920, 1080, true, false), (o.WindowWidth, o.WindowHeight, o.Fullscreen, o.VSync));
+        Assert.True(LaunchOptions.Parse(["--vsync", "on"]).VSync);
     }
 
     [Theory]
@@ -29,6 +30,8 @@ public class LaunchOptionsTests
     [InlineData("--size 320x200", "--size takes WIDTHxHEIGHT in pixels, at least 640x360, not '320x200'")]
     [InlineData("--size 1280x-720", "--size takes WIDTHxHEIGHT in pixels, at least 640x360, not '1280x-720'")]
     [InlineData("--size 99999x720", "--size takes WIDTHxHEIGHT in pixels, at least 640x360, not '99999x720'")]
+    [InlineData("--vsync no", "--vsync takes on or off, not 'no'")]
+    [InlineData("--vsync", "--vsync needs a value")]
     [InlineData("headless", "unknown option 'headless'")]
     [InlineData("--level", "--level needs a value")]
     [InlineData("--scene --headless", "--scene needs a value")]

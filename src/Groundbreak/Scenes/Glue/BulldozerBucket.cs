@@ -40,6 +40,7 @@ public sealed class BulldozerBucket : Component
     /// <summary>Where a refused Unload says why.</summary>
     public Notice? notice;
 
+    private readonly List<SceneObject> debris = new();
     private SceneObject? scooped;
 
     public void btnLoad()
@@ -67,7 +68,8 @@ public sealed class BulldozerBucket : Component
         var point = ScoopPoint;
         SceneObject? best = null;
         float bestDistance = reach;
-        foreach (var o in Engine.FindAllWithTag(DebrisTag))
+        Engine.FindAllWithTag(DebrisTag, debris);
+        foreach (var o in debris)
         {
             if (o == scooped) continue;
             float d = GroundDistance.Between(o.Transform.Position, point, heightAllowance);

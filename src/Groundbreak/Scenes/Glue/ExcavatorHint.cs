@@ -49,6 +49,7 @@ public sealed class ExcavatorHint : Component
     /// <summary>The farthest the bucket goes from the slew axis.</summary>
     public float reach;
 
+    private readonly List<BoxCollider> volumes = new();
     private Text? text;
     private string pending = "";
     private float pendingSince;
@@ -113,7 +114,8 @@ public sealed class ExcavatorHint : Component
         BoxCollider? best = null;
         float bestTurn = float.PositiveInfinity;
         bool inSand = false;
-        foreach (var volume in sand.SceneObject.GetComponentsInChildren<BoxCollider>())
+        sand.SceneObject.GetComponentsInChildren(volumes);
+        foreach (var volume in volumes)
         {
             if (!volume.IsTrigger || !volume.SceneObject.CompareTag("PickAble")) continue;
             var toward = Flat(volume.Transform.TransformPoint(volume.Center) - axis);

@@ -12,6 +12,9 @@ public sealed class SpeedBadge : Component
     public Text speed = null!;
     public Text hint = null!;
 
+    // The speed the badge says, so a frame at the same speed makes no new text.
+    private float shown = float.NaN;
+
     protected override void Start() =>
         hint.Value = $"press {KeyNames.Display(GameBindings.NormalSpeed)} for normal";
 
@@ -19,6 +22,8 @@ public sealed class SpeedBadge : Component
     {
         float now = Engine.Pause.Speed;
         badge.SetActive(now != 1f);
+        if (now == shown) return;
+        shown = now;
         speed.Value = now == 0f ? "GAME STOPPED" : "SPEED " + GameBindings.SpeedText(now);
     }
 }

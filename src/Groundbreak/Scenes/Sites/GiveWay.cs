@@ -22,6 +22,7 @@ public sealed class GiveWay : Component
     private const float LookHeight = 0.9f;
 
     private FollowWayPoints follow = null!;
+    private Func<Collider, bool> notOwn = null!;
     private float halfWidth, front;
     private float nextLook;
 
@@ -33,6 +34,7 @@ public sealed class GiveWay : Component
         follow = SceneObject.RequireComponent<FollowWayPoints>();
         var box = SceneObject.RequireComponent<BoxCollider>();
         (halfWidth, front) = (box.Size.X / 2f - 0.1f, box.Center.Z + box.Size.Z / 2f);
+        notOwn = c => !c.IsTrigger && !c.Transform.IsChildOf(Transform);
     }
 
     protected override void Update()
@@ -49,13 +51,13 @@ public sealed class GiveWay : Component
     private bool Blocked()
     {
         var physics = PhysicsWorld.Of(Engine);
-        var own = Transform;
         // Far enough that the car, rolling on until its next look, still keeps its gap.
         float reach = Gap + follow.speed * LookEvery;
-        foreach (float across in new[] { -halfWidth, 0f, halfWidth })
+        // Its left side, its middle and its right side.
+        for (int side = -1; side <= 1; side++)
         {
-            var from = Transform.TransformPoint(new Vector3(across, LookHeight, front));
-            if (physics.Raycast(from, Transform.Forward, reach, c => !c.IsTrigger && !c.Transform.IsChildOf(own), out _)) return true;
+            var from = Transform.TransformPoint(new Vector3(side * halfWidth, LookHeight, front));
+            if (physics.Raycast(from, Transform.Forward, reach, notOwn, out _)) return true;
         }
         return false;
     }

@@ -31,7 +31,7 @@ public sealed class PlayerFollower : Component
     {
         float dt = Time.FixedDeltaTime;
         float d = Vector3.Distance(targetPlayer.Position, Transform.Position);
-        Log("Distance: " + d.ToString(CultureInfo.InvariantCulture));
+        Log(string.Create(CultureInfo.InvariantCulture, $"Distance: {d}"));
         if (d <= followRange && d > 3f && !isNear)
         {
             var wanted = Angles.LookRotation(targetPlayer.Position - Transform.Position, Vector3.UnitY);
