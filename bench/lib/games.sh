@@ -7,7 +7,7 @@
 baseline_rev=${BASELINE:-a1cec0c}
 repo=$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)
 work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+trap '[[ -n ${KEEP:-} ]] || rm -rf "$work"' EXIT
 
 # Builds both games; each keeps its own walkthroughs (they change with the game).
 build_games() {

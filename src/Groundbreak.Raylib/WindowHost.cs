@@ -34,6 +34,7 @@ public sealed class WindowHost : IHost
     private RaylibAudio? audio;
     private NoticeRenderer? noticeRenderer;
     private Notices? notices;
+    private SceneDump? dump;
     private bool open;
     private string? raylibFolder;
 
@@ -71,6 +72,7 @@ public sealed class WindowHost : IHost
         scene = new SceneRenderer(gpu);
         ui = new UiRenderer(gpu, fonts);
         noticeRenderer = new NoticeRenderer(fonts);
+        dump = SceneDump.FromEnvironment();
     }
 
     // Raylib saves a picture of its own on F12 (and records a GIF on Ctrl+F12) into the folder that was
@@ -124,6 +126,7 @@ public sealed class WindowHost : IHost
         while (capture!.TryTake(out var request)) Save(request);
         noticeRenderer!.Draw(notices!, screen!);
         EndDrawing();
+        dump?.FrameDrawn(engine!, screen!);
         if (IsKeyPressed(KeyboardKey.F12)) ClearRaylibsPictures();
     }
 
@@ -174,6 +177,7 @@ public sealed class WindowHost : IHost
         if (open)
         {
             open = false;
+            dump?.Write();
             audio?.Dispose();
             scene?.Dispose();
             fonts?.Dispose();

@@ -9,7 +9,7 @@ namespace Groundbreak.Platform.Hosting;
 /// 10 simulated seconds), the seconds from the process's start to its first frame drawn, and its peak
 /// memory. Only measured when the environment names a file for it; no game rule sees it.
 /// </summary>
-internal sealed class FrameStats
+public sealed class FrameStats
 {
     public const string FileVariable = "GROUNDBREAK_FRAME_STATS";
     public const double SteadyFromSeconds = 10;
