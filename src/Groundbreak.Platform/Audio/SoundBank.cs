@@ -1,9 +1,9 @@
 namespace Groundbreak.Platform.Audio;
 
 /// <summary>
-/// The game's sounds, synthesised once at start-up so there is no asset pipeline: an engine hum that
-/// loops, a button click, a shot, a blast, and three music loops. Noise is seeded, so every run makes the
-/// same sounds.
+/// The game's sounds, synthesised so there is no asset pipeline: an engine hum that loops, a button
+/// click, a shot, a blast, and three music loops. Each is made the first time it is played, not at
+/// start-up. Noise is seeded per sound, so every run makes the same sounds, in whatever order.
 /// </summary>
 public sealed class SoundBank
 {
@@ -41,11 +41,15 @@ public sealed class SoundBank
 
     private static AudioClip Make(string name, float seconds, Func<float, float, float> sample)
     {
-        var rng = new Random(name.Length * 7919 + name[0]);
-        var data = new float[(int)(seconds * SampleRate)];
-        for (int i = 0; i < data.Length; i++)
-            data[i] = Math.Clamp(sample((float)i / SampleRate, (float)(rng.NextDouble() * 2 - 1)), -1f, 1f);
-        return new AudioClip(name, data, SampleRate);
+        int count = (int)(seconds * SampleRate);
+        return new AudioClip(name, count, SampleRate, () =>
+        {
+            var rng = new Random(name.Length * 7919 + name[0]);
+            var data = new float[count];
+            for (int i = 0; i < data.Length; i++)
+                data[i] = Math.Clamp(sample((float)i / SampleRate, (float)(rng.NextDouble() * 2 - 1)), -1f, 1f);
+            return data;
+        });
     }
 
     // A plucked arpeggio over a bass note per bar: steps are semitones above A3, one step per eighth note.

@@ -58,10 +58,25 @@ public class AudioTests
     }
 
     [Fact]
-    public void The_synthesised_clips_are_audible_bounded_and_the_same_every_run()
+    public void A_clip_is_made_the_first_time_its_samples_are_read_and_only_then()
+    {
+        int made = 0;
+        var clip = new AudioClip("Beep", 2205, SoundBank.SampleRate, () =>
+        {
+            made++;
+            return new float[2205];
+        });
+        Assert.Equal((0.1f, 0), (clip.Length, made));
+        Assert.Same(clip.Samples, clip.Samples);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void The_synthesised_clips_are_audible_bounded_and_the_same_every_run_in_whatever_order_they_are_made()
     {
         var a = new SoundBank();
         var b = new SoundBank();
+        foreach (var clip in b.All.Reverse()) _ = clip.Samples;
         foreach (var (x, y) in a.All.Zip(b.All))
         {
             Assert.True(x.Length > 0.04f, x.Name);
