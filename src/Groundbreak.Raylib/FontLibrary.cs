@@ -8,7 +8,8 @@ namespace Groundbreak.Raylib;
 /// The shipped DejaVu Sans, regular and bold, with the characters the game writes: ASCII, Latin-1 and
 /// the common typographic marks. Each face is rasterised once at a ladder of sizes and text is drawn
 /// from the smallest at or above its size: a large raster shrunk to a few pixels drops whole strokes,
-/// which is how the small window lost letters.
+/// which is how the small window lost letters. A size is rasterised the first time text needs it, so
+/// the first frame waits only for the sizes it shows.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -18,24 +19,23 @@ internal sealed class FontLibrary : IDisposable
         .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193 })
         .ToArray();
 
-    private readonly bool owned;
-    private readonly Font[] regular, bold;
+    private readonly string? regularFile, boldFile;
+    private readonly Font?[] regular, bold;
 
     public FontLibrary(DebugLog log)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-        var regularFile = Path.Combine(folder, "DejaVuSans.ttf");
-        var boldFile = Path.Combine(folder, "DejaVuSans-Bold.ttf");
-        if (File.Exists(regularFile) && File.Exists(boldFile))
+        var regularPath = Path.Combine(folder, "DejaVuSans.ttf");
+        var boldPath = Path.Combine(folder, "DejaVuSans-Bold.ttf");
+        if (File.Exists(regularPath) && File.Exists(boldPath))
         {
-            regular = Sizes.Select(size => Load(regularFile, size)).ToArray();
-            bold = Sizes.Select(size => Load(boldFile, size)).ToArray();
-            owned = true;
+            (regularFile, boldFile) = (regularPath, boldPath);
+            (regular, bold) = (new Font?[Sizes.Length], new Font?[Sizes.Length]);
         }
         else
         {
             log.Write($"Font files missing in {folder}: using the built-in font");
-            regular = bold = new[] { GetFontDefault() };
+            regular = bold = new Font?[] { GetFontDefault() };
         }
     }
 
@@ -43,9 +43,14 @@ internal sealed class FontLibrary : IDisposable
     public Font For(bool isBold, float pixelSize)
     {
         var faces = isBold ? bold : regular;
+        int at = faces.Length - 1;
         for (int i = 0; i < faces.Length - 1; i++)
-            if (Sizes[i] >= pixelSize) return faces[i];
-        return faces[^1];
+            if (Sizes[i] >= pixelSize)
+            {
+                at = i;
+                break;
+            }
+        return faces[at] ??= Load(isBold ? boldFile! : regularFile!, Sizes[at]);
     }
 
     private static Font Load(string path, int size)
@@ -57,7 +62,8 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        if (!owned) return;
-        foreach (var font in regular.Concat(bold)) UnloadFont(font);
+        if (regularFile is null) return;
+        foreach (var font in regular.Concat(bold))
+            if (font is { } loaded) UnloadFont(loaded);
     }
 }

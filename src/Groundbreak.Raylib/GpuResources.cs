@@ -92,21 +92,21 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             fixed (byte* data = pixels)
             {
-                image = new Image { Data = data, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                return Finish(t, LoadTextureFromImage(image));
+                // Raylib's own copy: making the mipmaps grows the pixel buffer in place.
+                image = ImageCopy(new Image { Data = data, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
             }
         }
-        image = LoadImageFromMemory(t.EncodedFormat ?? ".png", t.EncodedData!);
-        if (image.Width == 0) return null;
-        t.SetDecodedSize(image.Width, image.Height);
+        else
+        {
+            image = LoadImageFromMemory(t.EncodedFormat ?? ".png", t.EncodedData!);
+            if (image.Width == 0) return null;
+            t.SetDecodedSize(image.Width, image.Height);
+        }
+        // The mipmaps are made here rather than by the GPU: a software GL compiles a shader for that the
+        // first time, which held up the first frame by a tenth of a second.
+        ImageMipmaps(ref image);
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
-        return Finish(t, texture);
-    }
-
-    private static Texture2D Finish(GameTexture t, Texture2D texture)
-    {
-        GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;

@@ -82,6 +82,8 @@ public sealed class WindowFixture : IDisposable
         Solid("Ground", Primitives.Plane(), new GameColor(0.25f, 0.6f, 0.25f), Vector3.Zero, new Vector3(60, 1, 60));
         Solid("RightBox", Primitives.Box(), new GameColor(0.85f, 0.1f, 0.1f), new Vector3(2.5f, 1, 2), new Vector3(1.5f));
         Solid("LeftBox", Primitives.Box(), new GameColor(0.1f, 0.2f, 0.9f), new Vector3(-2.5f, 1, 2), new Vector3(1.5f));
+        // A long kerb whose middle lies off the right edge of the view while its near end is in it.
+        Solid("Kerb", Primitives.Box(), new GameColor(1f, 0.5f, 0f), new Vector3(14, 0.5f, 6), new Vector3(20, 1, 1));
 
         // A sign whose texture is yellow on its left half and magenta on its right.
         var sign = Solid("Sign", Primitives.Box(), GameColor.White, new Vector3(-3.5f, 3.6f, 4), new Vector3(3, 1.2f, 0.1f));
@@ -166,6 +168,17 @@ public class WindowTests(WindowFixture window) : IClassFixture<WindowFixture>
         Assert.True(Near(png[lx, ly], (r, g, b) => b > r + 60 && b > g + 30), $"blue expected at {lx},{ly}: {png[lx, ly]}");
         Assert.True(Near(png[640, 700], (r, g, b) => g > r + 40 && g > b + 40), $"green ground expected at the bottom: {png[640, 700]}");
         Assert.True(Near(png[20, 300], (r, g, b) => b > r && b > 150), $"sky expected on the left: {png[20, 300]}");
+    }
+
+    [WindowFact]
+    public void Something_whose_middle_is_out_of_view_still_shows_the_part_in_it()
+    {
+        var png = Shot("kerb.png");
+        var middle = window.Camera.WorldToScreenPoint(window.Engine.Find("Kerb")!.Transform.Position);
+        var end = window.Camera.WorldToScreenPoint(new Vector3(6f, 0.5f, 5.5f));
+        Assert.True(middle.X > 1280, $"the kerb's middle is at x={middle.X}, in view");
+        var p = png[(int)end.X, (int)end.Y];
+        Assert.True(Near(p, (r, g, b) => r > 150 && g > 60 && b < 60), $"orange kerb expected at {end}: {p}");
     }
 
     [WindowFact]
