@@ -7,6 +7,7 @@
 baseline_rev=${BASELINE:-a1cec0c}
 repo=$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)
 work=$(mktemp -d)
+# KEEP=1 leaves the work folder (logs, figures, scene dumps) in place to look at.
 trap '[[ -n ${KEEP:-} ]] || rm -rf "$work"' EXIT
 
 # Builds both games; each keeps its own walkthroughs (they change with the game).
