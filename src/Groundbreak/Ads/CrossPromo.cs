@@ -25,7 +25,7 @@ public sealed class CrossPromo : RotatingPromo, IPromotionInterstitial
     public RawImage? imgPromo512;
     public bool network;
 
-    public CrossPromo() : base(DefaultCatalogue) { }
+    public CrossPromo() : base(DefaultCatalogue, Rotating) { }
 
     /// <summary>The rotation position of every promotion interstitial, for the whole run.</summary>
     public static double pickGame
@@ -34,16 +34,8 @@ public sealed class CrossPromo : RotatingPromo, IPromotionInterstitial
         set => Rotating.Value = value;
     }
 
-    protected override double Pick
-    {
-        get => pickGame;
-        set => pickGame = value;
-    }
-
     protected override string ErrorPrefix => "Tavrin Interstitial ERROR: ";
     protected override string MatchLine => "name matched intersitial";
-
-    private CanvasGroup? Group => GetComponent<CanvasGroup>();
 
     public void showTavrinAds()
     {

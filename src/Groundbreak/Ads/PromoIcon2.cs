@@ -17,7 +17,7 @@ public sealed class PromoIcon2 : RotatingPromo
 
     public RawImage? promoImage;
 
-    public PromoIcon2() : base(DefaultCatalogue) { }
+    public PromoIcon2() : base(DefaultCatalogue, Rotating) { }
 
     /// <summary>The rotation position of every promotion icon, for the whole run.</summary>
     public static double pickGame
@@ -26,16 +26,8 @@ public sealed class PromoIcon2 : RotatingPromo
         set => Rotating.Value = value;
     }
 
-    protected override double Pick
-    {
-        get => pickGame;
-        set => pickGame = value;
-    }
-
     protected override string ErrorPrefix => "Tavrin icon ERROR: ";
     protected override string MatchLine => "tavrin icon name matched";
-
-    private CanvasGroup? Group => GetComponent<CanvasGroup>();
 
     public void goPromoGame()
     {

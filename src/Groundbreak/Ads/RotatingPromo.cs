@@ -1,5 +1,6 @@
 using System.Xml;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.UI;
 
 namespace Groundbreak.Ads;
 
@@ -18,12 +19,20 @@ public abstract class RotatingPromo : CatalogueReader
     public string thumbURL = "";
     public string link = "";
 
+    private readonly Rotation rotation;
     private int passes;
 
-    protected RotatingPromo(string defaultPath) : base(defaultPath) { }
+    protected RotatingPromo(string defaultPath, Rotation rotation) : base(defaultPath) => this.rotation = rotation;
 
     /// <summary>The rotation's position, shared by every instance of the class for the whole run.</summary>
-    protected abstract double Pick { get; set; }
+    private double Pick
+    {
+        get => rotation.Value;
+        set => rotation.Value = value;
+    }
+
+    /// <summary>The panel the promotion fades in and out with.</summary>
+    protected CanvasGroup? Group => GetComponent<CanvasGroup>();
 
     /// <summary>The line written when the picked game is this application.</summary>
     protected abstract string MatchLine { get; }
