@@ -10,13 +10,18 @@ public sealed class ScriptContext
     internal ScriptContext(Engine engine)
     {
         Engine = engine;
-        Log = new LogWindow(engine.Log.Lines, engine.Log.Lines.Count);
+        window = new LogWindow(engine.Log.Lines, engine.Log.Lines.Count);
     }
+
+    private readonly LogWindow window;
 
     public Engine Engine { get; }
 
-    /// <summary>Every log line written since the script started, oldest first.</summary>
-    public IReadOnlyList<LogLine> Log { get; }
+    /// <summary>Every log line written since the script started (or last forgot the log), oldest first.</summary>
+    public IReadOnlyList<LogLine> Log => window;
+
+    /// <summary>From now on the log checks see only lines written after this.</summary>
+    public void ForgetLog() => window.Start = window.All.Count;
 
     // Sums of frame times meet decimal seconds only up to rounding.
     private const double Tolerance = 1e-6;
@@ -46,8 +51,10 @@ public sealed class ScriptContext
 
     private sealed class LogWindow(IReadOnlyList<LogLine> all, int start) : IReadOnlyList<LogLine>
     {
-        public int Count => all.Count - start;
-        public LogLine this[int index] => (uint)index < (uint)Count ? all[start + index] : throw new ArgumentOutOfRangeException(nameof(index));
+        public IReadOnlyList<LogLine> All => all;
+        public int Start { get; set; } = start;
+        public int Count => all.Count - Start;
+        public LogLine this[int index] => (uint)index < (uint)Count ? all[Start + index] : throw new ArgumentOutOfRangeException(nameof(index));
 
         public IEnumerator<LogLine> GetEnumerator()
         {

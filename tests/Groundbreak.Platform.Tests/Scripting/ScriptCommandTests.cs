@@ -23,6 +23,8 @@ public class ScriptCommandTests
     [InlineData("wait 3\nexpect-log Ready", 180)]
     [InlineData("expect-no-log Ready\nwait 1", 60)]
     [InlineData("wait 1\nquit\nexpect-log Never\nwait 5", 60)]
+    [InlineData("wait 3\nforget-log\nexpect-no-log Ready", 180)]
+    [InlineData("wait 1\nforget-log\nwait-log Ready", 120)] // a line after the forgetting still counts
     public void Scripts_that_pass_take_exactly_their_frames(string script, int frames)
     {
         var result = run.Play(script);
@@ -38,6 +40,7 @@ public class ScriptCommandTests
     [InlineData("wait 1\nexpect-log Ready", 60, "test.script:2: expect-log Ready: no log line contains \"Ready\"")]
     [InlineData("wait 0.01\nwait-log Never 0.02", 2, "test.script:2: wait-log Never 0.02: timed out after 0.02 s: no log line contains \"Never\"")]
     [InlineData("# late\nwait 2.5\nexpect-no-log \"Ready\"", 150, "test.script:3: expect-no-log Ready: a log line contains \"Ready\": [   2.000] Ready")]
+    [InlineData("wait 3\nforget-log\nwait-log Ready 1", 240, "test.script:3: wait-log Ready 1: timed out after 1 s: no log line contains \"Ready\"")]
     public void A_failed_expectation_or_timeout_names_the_script_line(string script, int frames, string problem)
     {
         var result = run.Play(script);

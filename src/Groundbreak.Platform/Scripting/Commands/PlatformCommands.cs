@@ -9,6 +9,7 @@ public static class PlatformCommands
         registry.Register("wait-log TEXT [TIMEOUT]", a => new WaitLogCommand(a.Text("TEXT"), a.Timeout("TIMEOUT", WaitLogCommand.DefaultTimeout)));
         registry.Register("expect-log TEXT", a => new ExpectLogCommand(a.Text("TEXT"), present: true));
         registry.Register("expect-no-log TEXT", a => new ExpectLogCommand(a.Text("TEXT"), present: false));
+        registry.Register("forget-log", _ => new ForgetLogCommand());
         registry.Register("quit", _ => new QuitCommand());
     }
 }
