@@ -19,7 +19,7 @@ namespace Groundbreak.Scenes.Yards;
 
 /// <summary>
 /// A small yard to try the dump truck on (--scene TruckYard): the loaded truck the player drives, a bay with its
-/// marker and arrow ahead on the left, and behind the bay the spot its load is tipped onto. Arriving stops the
+/// marker and arrow ahead on the left, and at the bay's mouth the spot its load is tipped onto. Arriving stops the
 /// truck; a one-shot zone at the marker then tips it and lets the pile grow.
 /// </summary>
 public static class TruckYard
@@ -39,10 +39,10 @@ public static class TruckYard
         truck.Root.Transform.Position = new Vector3(0f, DumpTruck.RideHeight + 0.05f, -10f);
         var bay = DestinationBay.Build(yard, "TruckBay", BayMouth, 0f, MarkerName);
 
-        // What the truck tips lands behind the bay: it grows in while the body goes up.
+        // What the truck tips lands behind its tail, at the bay's mouth: it grows in while the body goes up.
         var pile = Parts.Solid(yard, "Ground sand", "Yard ground sand", () => new Shape()
             .Sphere(new Vector3(0f, 0.3f, 0f), new Vector3(3.6f, 1.8f, 3.2f), Paint.Sand)
-            .Sphere(new Vector3(0.4f, 0.7f, 0.2f), new Vector3(1.8f, 1.1f, 1.6f), Paint.WetSand), bay.Back.Position).SceneObject;
+            .Sphere(new Vector3(0.4f, 0.7f, 0.2f), new Vector3(1.8f, 1.1f, 1.6f), Paint.WetSand), BayMouth - new Vector3(0f, 0f, 2f)).SceneObject;
         pile.Transform.LocalScale = new Vector3(0.1f);
         pile.SetActive(false);
 
