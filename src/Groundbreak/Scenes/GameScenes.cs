@@ -3,6 +3,7 @@ using Groundbreak.Platform.Scenes;
 using Groundbreak.Scenes.Ads;
 using Groundbreak.Scenes.GamePlay;
 using Groundbreak.Scenes.Menus;
+using Groundbreak.Scenes.Yards;
 
 namespace Groundbreak.Scenes;
 
@@ -24,5 +25,6 @@ public static class GameScenes
         scenes.Register(LoadingScene, LoadingScreen.Build);
         scenes.Register(GamePlay, GamePlayScreen.Build);
         scenes.Register(AdTest, AdTestScreen.Build);
+        scenes.Register(TruckYard.SceneName, TruckYard.Build);
     }
 }

@@ -1,0 +1,56 @@
+using System.Collections;
+using Groundbreak.Flow;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Events;
+using Groundbreak.Platform.Physics;
+using Groundbreak.Platform.Timing;
+using Groundbreak.Platform.Vehicles;
+
+namespace Groundbreak.Scenes.Glue;
+
+/// <summary>
+/// A one-shot zone at a marker for the levels whose vehicle only stops there: the first time the vehicle meets
+/// it, the screen fades (if asked), and after the delay the stage groups open and close, the player is handed to
+/// the next vehicle (if any), the task is briefed (if given) and the calls are made. Never again after that.
+/// </summary>
+public sealed class ArrivalZone : Component
+{
+    public SceneObject vehicle = null!;
+    public bool fade = true;
+    public float delay = 2f;
+    public List<SceneObject> open = new();
+    public List<SceneObject> close = new();
+    public SceneObject? handOverTo;
+    public List<SceneObject> panelsOff = new();
+    public List<SceneObject> panelsOn = new();
+    public string story = "";
+    public List<NamedHandler> calls = new();
+
+    private bool done;
+
+    public bool Done => done;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // The hull and the arrival volume both meet the zone, often in the same step.
+        if (done || (other.AttachedRigidBody?.SceneObject ?? other.SceneObject) != vehicle) return;
+        done = true;
+        Log("Arrived: " + vehicle.Name + " at " + SceneObject.Name);
+        if (fade) FindObjectOfType<GameManager>()?.BlinkingScreen();
+        StartSequence(Continue());
+    }
+
+    private IEnumerator Continue()
+    {
+        yield return Wait.Seconds(delay);
+        foreach (var o in close) o.SetActive(false);
+        foreach (var o in open) o.SetActive(true);
+        if (handOverTo is not null) HandOver.Run(vehicle, handOverTo, panelsOff, panelsOn);
+        if (story.Length > 0 && FindObjectOfType<MissionAI>() is { } mission)
+        {
+            mission.txtStory.Value = story;
+            mission.ShowBriefening();
+        }
+        foreach (var call in calls) call.Invoke();
+    }
+}
