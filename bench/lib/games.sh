@@ -27,9 +27,11 @@ build_games() {
     baseline_walks=$work/baseline/walkthroughs
 }
 
-# The start the tests give a walkthrough: levelNN*.txt starts in level NN, the rest at the splash.
+# The start the tests give a walkthrough: levelNN*.txt starts in level NN, adtest.txt in its scene,
+# the rest at the splash.
 level_args() {
     if [[ $1 =~ ^level0*([0-9]+) ]]; then echo "--level ${BASH_REMATCH[1]}"; fi
+    if [[ $1 == adtest.txt ]]; then echo "--scene AdTest"; fi
 }
 
 # play DLL WALKTHROUGH OUT [game options...]: one headless run in a fresh profile. Leaves OUT.log

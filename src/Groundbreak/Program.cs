@@ -17,7 +17,11 @@ public static class Program
     public const string LogFileName = "groundbreak.log";
     public const double HeadlessMaxSeconds = 900;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        using var console = new BlockOutput(Console.OpenStandardOutput(), Console.Error);
+        return Run(args, console.Out, console.Error);
+    }
 
     /// <summary>The whole game from its command line; the writers stand for stdout and stderr.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)

@@ -6,8 +6,8 @@ namespace Groundbreak.Platform.Hosting;
 /// <summary>
 /// What a run cost, for the benchmarks under bench/: frames, simulated and wall seconds, bytes
 /// allocated on the game thread and collections, in all and once start-up is over (after the first
-/// 10 simulated seconds), the seconds from the process's start to its first frame drawn, and its peak
-/// memory. Only measured when the environment names a file for it; no game rule sees it.
+/// 10 simulated seconds), the seconds from the process's start to its first frame drawn, its peak
+/// memory and the physics solver's own seconds. Only measured when the environment names a file for it; no game rule sees it.
 /// </summary>
 public sealed class FrameStats
 {
@@ -52,7 +52,7 @@ public sealed class FrameStats
     }
 
     /// <summary>Writes one "name value" line per figure.</summary>
-    public void Write()
+    public void Write(double solverSeconds)
     {
         var now = Collections();
         var lines = new List<string>
@@ -69,6 +69,7 @@ public sealed class FrameStats
             Line("steady_seconds", steady is null ? 0 : wall.Elapsed.TotalSeconds - steady.Since),
             Line("first_frame_seconds", firstFrameSeconds),
             Line("peak_memory_bytes", PeakMemory()),
+            Line("solver_seconds", solverSeconds),
         };
         File.WriteAllLines(path, lines);
     }

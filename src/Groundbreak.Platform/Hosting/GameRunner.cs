@@ -1,4 +1,5 @@
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Scripting;
 
 namespace Groundbreak.Platform.Hosting;
@@ -41,7 +42,7 @@ public sealed class GameRunner(IHost host, Engine engine, ScriptPlayer? script =
         }
         finally
         {
-            stats?.Write();
+            stats?.Write(engine.GetService<PhysicsWorld>()?.SolverSeconds ?? 0);
         }
     }
 

@@ -32,6 +32,9 @@ public abstract class Collider : Component
     private int syncedBodies = -1;
 
     internal int Id { get; set; }
+
+    /// <summary>Moves on whenever the volume is built, resized or placed anew on its body.</summary>
+    internal int ShapeVersion { get; private set; }
     internal PhysicsWorld? World { get; private set; }
 
     public bool IsTrigger
@@ -154,6 +157,7 @@ public abstract class Collider : Component
         Shape = new TransformedShape(inner, JVector.Zero, JMatrix.Identity);
         ApplyPlacement(placement);
         Body.AddShape(Shape, MassInertiaUpdateMode.Preserve);
+        ShapeVersion++;
         placed = placement;
         placedParamsVersion = paramsVersion;
         owner?.ShapesChanged();
@@ -192,6 +196,7 @@ public abstract class Collider : Component
         {
             if (!ResizeShape(inner!, placement.Scale)) return false;
             ApplyPlacement(placement);
+            ShapeVersion++;
             placed = placement;
             placedParamsVersion = paramsVersion;
             Owner?.ShapesChanged();

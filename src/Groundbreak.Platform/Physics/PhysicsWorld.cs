@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Effects;
@@ -33,13 +34,15 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     private int nextColliderId;
     // Moves on when a body joins or leaves the world: colliders may then ride on another one.
     private int bodiesVersion;
+    private long solverTicks;
 
     private PhysicsWorld(Engine engine)
     {
         this.engine = engine;
         // The regular solver takes contacts in the order of a hash set seeded afresh by every process, so two
         // runs of the same input part ways; the deterministic one solves them in a repeatable order.
-        World = new World { NarrowPhaseFilter = new TriggerFilter(this), SolveMode = SolveMode.Deterministic };
+        // No contact filter: triggers never reach the narrow phase, and there are no triangle meshes to smooth.
+        World = new World { BroadPhaseFilter = new TriggerFilter(this), NarrowPhaseFilter = null, SolveMode = SolveMode.Deterministic };
         onBeginCollide = BeginCollide;
         rayFilter = proxy => proxy is RigidBodyShape s && ColliderOf(s) is { } c && rayAccepts!(c);
     }
@@ -57,6 +60,9 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
         return world;
     }
 
+    /// <summary>The wall seconds the solver's own steps took, for the benchmarks; no rule reads it.</summary>
+    public double SolverSeconds => (double)solverTicks / Stopwatch.Frequency;
+
     public Vector3 Gravity
     {
         get => World.Gravity;
@@ -69,7 +75,9 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     {
         Sync();
         foreach (var body in bodies) body.BeforeStep(this, dt);
+        long started = Stopwatch.GetTimestamp();
         World.Step(dt, false);
+        solverTicks += Stopwatch.GetTimestamp() - started;
         foreach (var body in bodies) body.AfterStep();
 
         events.Clear();
@@ -303,11 +311,14 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
         ParticleCollision,
     }
 
-    /// <summary>Keeps trigger volumes out of the solver: they overlap, they never push.</summary>
-    private sealed class TriggerFilter(PhysicsWorld world) : INarrowPhaseFilter
+    /// <summary>
+    /// Keeps trigger volumes out of the solver: they overlap, they never push. Pairs with one are dropped
+    /// before the shapes are tested, since the trigger tracker tests its own overlaps.
+    /// </summary>
+    private sealed class TriggerFilter(PhysicsWorld world) : IBroadPhaseFilter
     {
-        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal,
-            ref float penetration) =>
-            world.ColliderOf(shapeA) is not { IsTrigger: true } && world.ColliderOf(shapeB) is not { IsTrigger: true };
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b ||
+            (world.ColliderOf(a) is not { IsTrigger: true } && world.ColliderOf(b) is not { IsTrigger: true });
     }
 }

@@ -160,4 +160,33 @@ public class TriggerTests
 
         Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f); // fell through the zone onto the ground
     }
+
+    public enum ZoneChange { Resized, Recentred, Turned }
+
+    // Nothing moves for the sleeping crate, so the zone's own change alone must end the overlap.
+    [Theory]
+    [InlineData(ZoneChange.Resized)]
+    [InlineData(ZoneChange.Recentred)]
+    [InlineData(ZoneChange.Turned)]
+    public void A_zone_changed_beside_a_sleeping_crate_lets_it_go(ZoneChange change)
+    {
+        var f = new PhysicsFixture();
+        f.Body(f.Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One), mass: 50f);
+        // Long along X, it reaches 0.2 m into the crate.
+        var zoneObject = f.Box("Zone", new Vector3(1.6f, 0.5f, 0), new Vector3(2.8f, 1, 0.4f), trigger: true);
+        var zone = zoneObject.AddComponent<MessageLog>();
+        f.Seconds(5); // long enough for the crate to fall asleep
+        Assert.Equal(["enter Crate", $"stay Crate x{250 - 1}"], zone.Folded());
+
+        var box = zoneObject.GetComponent<BoxCollider>()!;
+        switch (change)
+        {
+            case ZoneChange.Resized: box.Size = new Vector3(1.6f, 1, 0.4f); break;
+            case ZoneChange.Recentred: box.Center = new Vector3(0.5f, 0, 0); break;
+            case ZoneChange.Turned: zoneObject.Transform.EulerAngles = new Vector3(0, 90, 0); break;
+        }
+        f.Steps(3);
+
+        Assert.Equal(["enter Crate", $"stay Crate x{250 - 1}", "exit Crate"], zone.Folded());
+    }
 }
