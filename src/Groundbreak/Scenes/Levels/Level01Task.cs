@@ -159,7 +159,19 @@ internal static class Level01Task
             .Box(new Vector3(0f, 0.04f, depth), new Vector3(2f * halfW, 0.04f, 0.25f), Color.White), Glow);
 
         // Over the back wall, where it leads the way in and stays clear of the raised blade once inside.
-        var holder = Parts.Pivot(target.Transform, "Arrow", new Vector3(0f, 4f, BayDepth));
+        Arrow(target.Transform, new Vector3(0f, 4f, BayDepth));
+
+        var final = Parts.Pivot(target.Transform, "Final", new Vector3(0f, 1.5f, 0.5f + (BayDepth - 0.5f) / 2f));
+        var volume = final.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(BayWidth - 0.6f, 3f, BayDepth - 0.5f);
+        volume.IsTrigger = true;
+        return (target, volume);
+    }
+
+    /// <summary>A glowing arrow tagged "Arrow" that bobs over a point, pointing down at what a player must find; it goes with its parent.</summary>
+    public static SceneObject Arrow(Transform parent, Vector3 position)
+    {
+        var holder = Parts.Pivot(parent, "Arrow", position);
         holder.Tag = "Arrow";
         var arrow = Parts.Pivot(holder.Transform, "Pointer", Vector3.Zero);
         Parts.Draw(arrow, "Bay arrow", () => new Shape()
@@ -167,12 +179,7 @@ internal static class Level01Task
             .Cylinder(new Vector3(0f, 0.6f, 0f), 0.28f, 1.3f, 'Y', Color.White), Glow);
         var bob = holder.AddComponent<Flow.Effects.AnimatObjects>();
         (bob.blinking, bob.animatUpDown, bob.animateObject, bob.moveValue) = (false, true, arrow, 0.8f);
-
-        var final = Parts.Pivot(target.Transform, "Final", new Vector3(0f, 1.5f, 0.5f + (BayDepth - 0.5f) / 2f));
-        var volume = final.AddComponent<BoxCollider>();
-        volume.Size = new Vector3(BayWidth - 0.6f, 3f, BayDepth - 0.5f);
-        volume.IsTrigger = true;
-        return (target, volume);
+        return holder;
     }
 
     private static readonly Material Glow = new("Bay highlight", Highlight) { Lit = false, Emission = Highlight };

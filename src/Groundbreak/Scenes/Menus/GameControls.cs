@@ -10,6 +10,7 @@ public static class GameControls
     [
         .. ControlsHelp.Machines,
         Line("Bulldozer blade: LOAD / UNLOAD", GameBindings.Load, GameBindings.Unload),
+        Line("Front loader bucket: LOAD / UNLOAD / REST", GameBindings.Load, GameBindings.Unload, GameBindings.Rest),
         Line("Crane rope: hook up / hook down (held)", GameBindings.HookUp, GameBindings.HookDown),
         ControlsHelp.Buttons,
         Line("Skip the opening story", GameBindings.SkipStory),
