@@ -61,7 +61,7 @@ public static class LoaderYard
         var look = camera.AddComponent<FreeLookCamera>();
         look.Target = loader.Seat.ViewPoint;
         (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight, look.LookAhead, look.FollowHeading, look.ReturnRate) =
-            (0f, 30f, 16f, 1f, 4f, true, 1.2f);
+            (0f, 34f, 17f, 1.5f, 5f, true, 1.2f);
 
         var panel = MachinePanels.Loader(controls, ControlsName, loader.Loader);
         panel.SetActive(true);

@@ -73,8 +73,10 @@ public static class FrontLoaderMachine
         var mount = Parts.Pivot(front.Transform, "Bucket mount", ArmReach, new Vector3(0f, 90f, 0f));
         var hand = Parts.Pivot(mount.Transform, "Hand", Vector3.Zero);
         var bucket = Parts.Solid(hand.Transform, "Bucket", "Front loader bucket", BucketShape, Vector3.Zero, new Vector3(0f, -90f, 0f)).SceneObject;
+        // The volume reaches back from the lip to the front of the hull: a bucket lowered onto a wall the machine
+        // stands against, carried over it, still meets it. It has no solid part, which would lift the machine.
         var volume = bucket.AddComponent<BoxCollider>();
-        (volume.Size, volume.Center, volume.IsTrigger) = (new Vector3(2.9f, 1.15f, 1.5f), new Vector3(0f, -0.05f, 0.6f), true);
+        (volume.Size, volume.Center, volume.IsTrigger) = (new Vector3(2.9f, 1.15f, 2.5f), new Vector3(0f, -0.05f, 0.1f), true);
 
         var smoke = Parts.Pivot(root, "Exhaust smoke", At(0.5f, 2.75f, -2.35f));
         smoke.AddComponent<ParticleEffect>().Smoke();
