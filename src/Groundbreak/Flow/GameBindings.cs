@@ -10,8 +10,8 @@ public static class GameBindings
     /// <summary>Pauses a level and resumes it; in the menus it steps back.</summary>
     public const Key Pause = Key.Escape;
     public const Key SkipStory = Key.Enter;
-    /// <summary>The bulldozer's LOAD and UNLOAD buttons.</summary>
-    public const Key Load = Key.E, Unload = Key.Q;
+    /// <summary>The bulldozer's LOAD and UNLOAD buttons, and the front loader's too, with its REST.</summary>
+    public const Key Load = Key.E, Unload = Key.Q, Rest = Key.Z;
     /// <summary>
     /// The cranes' rope buttons, named by what they do to the hook: the tower crane's Down button and the
     /// mobile crane's Up button both shorten the rope, so both take <see cref="HookUp"/>.
@@ -20,13 +20,13 @@ public static class GameBindings
 
     /// <summary>
     /// The gamepad button that does what each of the keys above does: B steps back and pauses as Escape
-    /// does, Start skips as Enter does, the free face buttons load and unload, and the d-pad's up and down,
-    /// which nothing else takes in a level, work the rope.
+    /// does, Start skips as Enter does, the free face buttons load and unload, RB brings a bucket to rest, and
+    /// the d-pad's up and down, which nothing else takes in a level, work the rope.
     /// </summary>
     public static IReadOnlyList<(Key Key, GamepadButton Pad)> Pads { get; } =
     [
         (Pause, GamepadButton.East), (SkipStory, GamepadButton.Start), (Load, GamepadButton.West), (Unload, GamepadButton.North),
-        (HookUp, GamepadButton.DPadUp), (HookDown, GamepadButton.DPadDown),
+        (HookUp, GamepadButton.DPadUp), (HookDown, GamepadButton.DPadDown), (Rest, GamepadButton.RightShoulder),
     ];
 
     public static GamepadButton? PadFor(Key key)

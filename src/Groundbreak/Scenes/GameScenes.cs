@@ -17,6 +17,8 @@ public static class GameScenes
     public const string GamePlay = Loading.GamePlayScene;
     /// <summary>The ad layer's test screens, reached only with --scene.</summary>
     public const string AdTest = "AdTest";
+    /// <summary>The front loader's yard of walls, timber and boulders, reached only with --scene.</summary>
+    public const string LoaderYard = Scenes.GamePlay.LoaderYard.Name;
 
     public static void Register(SceneManager scenes)
     {
@@ -26,5 +28,6 @@ public static class GameScenes
         scenes.Register(GamePlay, GamePlayScreen.Build);
         scenes.Register(AdTest, AdTestScreen.Build);
         scenes.Register(TruckYard.SceneName, TruckYard.Build);
+        scenes.Register(LoaderYard, Scenes.GamePlay.LoaderYard.Build);
     }
 }

@@ -31,6 +31,9 @@ public sealed class WalkthroughTests : IDisposable
     [Fact]
     public void The_truck_yard_walkthrough_plays_to_its_end() => Play("truck-yard.txt", ["--scene", "TruckYard"]);
 
+    [Fact]
+    public void The_loader_yard_walkthrough_breaks_everything_in_the_yard() => Play("loader-yard.txt", ["--scene", "LoaderYard"]);
+
     /// <summary>
     /// Two processes playing the same walkthrough print the same log: each process seeds its hashing afresh,
     /// so anything the simulation orders by a hash shows up here, where one process playing twice would not see it.

@@ -2,7 +2,10 @@ using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Input;
 using Groundbreak.Platform.UI;
+using Groundbreak.Flow;
+using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
+using Groundbreak.Vehicles.Earthmoving;
 
 namespace Groundbreak.Scenes.GamePlay;
 
@@ -43,6 +46,44 @@ public static class MachinePanels
         Ui.Label(note, "Text", UiPlace.Fill(14f), hint, Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The task line under the top bars, always saying what the briefing's text says now.</summary>
+    public static Text TaskLine(Transform panel, Text story)
+    {
+        var task = Ui.Box(panel, "Task", UiPlace.At(Anchor.Top, 1100f, 76f, 0f, -160f), Theme.Panel.WithAlpha(0.85f), 18f).Transform;
+        Ui.Box(task, "Accent", UiPlace.At(Anchor.Left, 12f, 50f, 16f, 0f), Theme.Yellow, 6f);
+        var line = Ui.Label(task, "Task text", UiPlace.Fill(8f), "", Theme.BodySize - 4f, Theme.Chalk, bold: true);
+        line.SceneObject.AddComponent<TextMirror>().source = story;
+        return line;
+    }
+
+    /// <summary>
+    /// The front loader's controls: the driving stick, and bottom right one bucket button at a time, LOAD, then
+    /// UNLOAD, then REST, each with its keys under it; the task line when a story text is given.
+    /// </summary>
+    public static SceneObject Loader(Transform controls, string name, FrontLoader loader, Text? story = null)
+    {
+        var panel = Drive(controls, name);
+        var place = UiPlace.At(Anchor.BottomRight, 300f, 150f, -Margin, Margin + 10f);
+        loader.btnLoad = BucketButton(panel.Transform, "Load", "LOAD", ButtonStyle.Go, GameBindings.Load, place, loader, nameof(FrontLoader.LoadFront));
+        loader.btnUnload = BucketButton(panel.Transform, "Unload", "UNLOAD", ButtonStyle.Primary, GameBindings.Unload, place, loader, nameof(FrontLoader.UnloadFront));
+        loader.btnNormal = BucketButton(panel.Transform, "Rest", "REST", ButtonStyle.Secondary, GameBindings.Rest, place, loader, nameof(FrontLoader.Normal));
+        loader.btnUnload.SetActive(false);
+        loader.btnNormal.SetActive(false);
+        if (story is not null) TaskLine(panel.Transform, story);
+        return panel;
+    }
+
+    /// <summary>One of the loader's bucket buttons with its keys printed under it; hiding the returned root hides both.</summary>
+    private static SceneObject BucketButton(Transform panel, string name, string label, ButtonStyle style, Key key, UiPlace place,
+        Component handler, string method)
+    {
+        var button = Ui.Button(panel, name, place, label, style, Theme.BigButtonSize - 8f).OnClick(handler, method);
+        GameBindings.Bind(button.Button, key);
+        Ui.Label(button.Root.Transform, "Keys", UiPlace.At(Anchor.Bottom, 300f, 40f, 0f, -44f), "key " + GameBindings.KeyAndPad(key),
+            Theme.SmallSize, Theme.Yellow, shadow: true);
+        return button.Root;
     }
 
     /// <summary>A round pad with its knob as its first child, and its name and keys above it.</summary>

@@ -68,10 +68,7 @@ internal static class Level01Ui
         (bucket.loadButton, bucket.unloadButton) = (load.Button, unload.Button);
         unload.Button.OnRefused.Add(bucket, nameof(BulldozerBucket.unloadRefused));
 
-        var task = Ui.Box(root.Transform, "Task", UiPlace.At(Anchor.Top, 1100f, 76f, 0f, -160f), Theme.Panel.WithAlpha(0.85f), 18f).Transform;
-        Ui.Box(task, "Accent", UiPlace.At(Anchor.Left, 12f, 50f, 16f, 0f), Theme.Yellow, 6f);
-        var line = Ui.Label(task, "Task text", UiPlace.Fill(8f), "", Theme.BodySize - 4f, Theme.Chalk, bold: true);
-        line.SceneObject.AddComponent<TextMirror>().source = story;
+        MachinePanels.TaskLine(root.Transform, story);
         var hint = Ui.Box(root.Transform, "Hint", HintPlace, Theme.Panel.WithAlpha(0.8f), 18f).Transform;
         Ui.Label(hint, "Text", UiPlace.Fill(14f), "Drive the blade up to a piece of rubble and LOAD it.\nDrive into the highlighted bay and UNLOAD.",
             Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);

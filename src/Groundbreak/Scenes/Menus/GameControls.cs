@@ -9,7 +9,7 @@ public static class GameControls
     public static IReadOnlyList<ControlLine> Lines { get; } =
     [
         .. ControlsHelp.Machines,
-        Line("Bulldozer blade: LOAD / UNLOAD", GameBindings.Load, GameBindings.Unload),
+        Line("Blade, bucket: LOAD / UNLOAD / REST (loader)", GameBindings.Load, GameBindings.Unload, GameBindings.Rest),
         Line("Crane rope: hook up / hook down (held)", GameBindings.HookUp, GameBindings.HookDown),
         ControlsHelp.Buttons,
         Line("Skip the opening story", GameBindings.SkipStory),
