@@ -17,16 +17,20 @@ public static class GameBindings
     /// mobile crane's Up button both shorten the rope, so both take <see cref="HookUp"/>.
     /// </summary>
     public const Key HookUp = Key.R, HookDown = Key.F;
+    /// <summary>The filling pump's hold-to-turn buttons; its START and POUR / STOP take LOAD's and UNLOAD's keys.</summary>
+    public const Key PumpLeft = Key.B, PumpRight = Key.N;
 
     /// <summary>
     /// The gamepad button that does what each of the keys above does: B steps back and pauses as Escape
     /// does, Start skips as Enter does, the free face buttons load and unload, and the d-pad's up and down,
-    /// which nothing else takes in a level, work the rope.
+    /// which nothing else takes in a level, work the rope;
+    /// its left and right turn the pump, which drives nothing.
     /// </summary>
     public static IReadOnlyList<(Key Key, GamepadButton Pad)> Pads { get; } =
     [
         (Pause, GamepadButton.East), (SkipStory, GamepadButton.Start), (Load, GamepadButton.West), (Unload, GamepadButton.North),
         (HookUp, GamepadButton.DPadUp), (HookDown, GamepadButton.DPadDown),
+        (PumpLeft, GamepadButton.DPadLeft), (PumpRight, GamepadButton.DPadRight),
     ];
 
     public static GamepadButton? PadFor(Key key)

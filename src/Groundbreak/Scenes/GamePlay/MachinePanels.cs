@@ -1,8 +1,10 @@
 using System.Numerics;
+using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Input;
 using Groundbreak.Platform.UI;
 using Groundbreak.Scenes.Kit;
+using Groundbreak.Vehicles.Lifting;
 
 namespace Groundbreak.Scenes.GamePlay;
 
@@ -43,6 +45,55 @@ public static class MachinePanels
         Ui.Label(note, "Text", UiPlace.Fill(14f), hint, Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The mixer truck's pour panel: the UNLOAD button (<c>btnUnlod</c>), whose press tips the drum and pours.</summary>
+    public static SceneObject Mixer(Transform controls, string name, Mixture mixer)
+    {
+        var panel = Ui.Element(controls, name, UiPlace.Fill());
+        var unload = KeyButton(panel.Transform, "Unload", 0, "UNLOAD", ButtonStyle.Primary, GameBindings.Unload);
+        unload.OnClick(mixer, nameof(Mixture.UnloadMixture));
+        mixer.btnUnlod = unload.Root;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The filling pump's panels: the returned one holds START; its "PumpOperating" child, shown once the boom is open, the turn and pour buttons.</summary>
+    public static SceneObject Pump(Transform controls, string name, PumpFiller pump)
+    {
+        var panel = Ui.Element(controls, name, UiPlace.Fill());
+        var start = KeyButton(panel.Transform, "Start", 0, "START PUMP", ButtonStyle.Go, GameBindings.Load);
+        start.OnClick(pump, nameof(PumpFiller.StartFilling), start.Root);
+        var operate = Ui.Element(panel.Transform, "PumpOperating", UiPlace.Fill());
+        Hold(KeyButton(operate.Transform, "Left", 2, "<< TURN", ButtonStyle.Secondary, GameBindings.PumpLeft, hold: true).Button,
+            pump, nameof(PumpFiller.DownPointerLeft), nameof(PumpFiller.UpPointerLeft));
+        Hold(KeyButton(operate.Transform, "Right", 1, "TURN >>", ButtonStyle.Secondary, GameBindings.PumpRight, hold: true).Button,
+            pump, nameof(PumpFiller.DownPointerRight), nameof(PumpFiller.UpPointerRight));
+        var on = KeyButton(operate.Transform, "On", 0, "POUR", ButtonStyle.Go, GameBindings.Unload).OnClick(pump, nameof(PumpFiller.StartNow));
+        var off = KeyButton(operate.Transform, "Off", 0, "STOP", ButtonStyle.Primary, GameBindings.Unload).OnClick(pump, nameof(PumpFiller.StopNow));
+        // The stream starts off: POUR shows, STOP waits.
+        off.Root.SetActive(false);
+        (pump.controls, pump.btnOn, pump.btnOff) = (operate, on.Root, off.Root);
+        operate.SetActive(false);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void Hold(Button button, Component target, string down, string up)
+    {
+        button.OnPointerDown.Add(target, down);
+        button.OnPointerUp.Add(target, up);
+    }
+
+    /// <summary>A big button in the bottom-right row (slot 0 rightmost) with its key printed under it.</summary>
+    private static UiButton KeyButton(Transform panel, string name, int slot, string label, ButtonStyle style, Key key, bool hold = false)
+    {
+        float x = -Margin + 20f - slot * 320f;
+        var button = Ui.Button(panel, name, UiPlace.At(Anchor.BottomRight, 300f, 150f, x, 80f), label, style, Theme.BigButtonSize - 8f);
+        GameBindings.Bind(button.Button, key);
+        Ui.Label(button.Root.Transform, "Key", UiPlace.At(Anchor.Bottom, 300f, 40f, 0f, -44f), (hold ? "hold " : "key ") + GameBindings.KeyAndPad(key),
+            Theme.SmallSize, Theme.Yellow, shadow: true);
+        return button;
     }
 
     /// <summary>A round pad with its knob as its first child, and its name and keys above it.</summary>
