@@ -57,7 +57,7 @@ public static class FillingPump
 
     private static readonly ChassisPlan Plan = new("Body", "Filling pump body", BodyShape, new Vector2(4f, 10.5f),
         new WheelGear(1.05f, WheelRadius, [3.1f, -1.4f, -2.8f], "Pump wheel", WheelShape),
-        new Vector3(2.5f, 2.8f, 9.2f), new Vector3(0f, 1.6f, 0f), Mass: 0f, RideHeight: RideHeight);
+        new Vector3(2.5f, 2.8f, 9.2f), new Vector3(0f, 1.4f, 0f), Mass: 0f, RideHeight: RideHeight);
 
     public static FillingPumpParts Build(Transform parent, string name = "Filling pump")
     {

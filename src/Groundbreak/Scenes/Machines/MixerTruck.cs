@@ -47,7 +47,7 @@ public static class MixerTruck
 
     private static readonly ChassisPlan Plan = new("Body", "Mixer truck body", BodyShape, new Vector2(3.2f, 9.8f),
         new WheelGear(1.05f, WheelRadius, [2.9f, -1.6f, -2.9f], "Mixer wheel", WheelShape),
-        new Vector3(2.5f, 2.6f, 8.8f), new Vector3(0f, 1.6f, 0f), Mass: 9000f,
+        new Vector3(2.5f, 2.6f, 8.8f), new Vector3(0f, 1.3f, 0f), Mass: 9000f,
         new DrivePlan(TopSpeed: 22f, ReverseSpeed: 10f, Acceleration: 2.5f, TurnRate: 32f),
         Driver: (new Vector3(-0.45f, 1.75f, 3.1f), new Vector3(0f, 1.9f, 0f)), RideHeight: RideHeight);
 

@@ -9,6 +9,9 @@ namespace Groundbreak.Vehicles.Earthmoving;
 /// <summary>On a pouring effect: when its particles reach the fill surface, that surface rises to its full height once.</summary>
 public sealed class SandParticles : Component
 {
+    /// <summary>The local height a surface rises to in level 7 and in level 9.</summary>
+    public const float Level7Height = 7.84f, Level9Height = 10f;
+
     protected override void OnParticleCollision(SceneObject other)
     {
         Log("Collision with: " + other.Name);
@@ -18,8 +21,8 @@ public sealed class SandParticles : Component
         // Particles of one burst hit before the collider goes: a form's surface rises and counts once.
         var form = other.GetComponent<FillSurface>();
         if (form is not null && !form.Claim()) return;
-        if (level == 7) Rise(other, form, 7.84f, 10f);
-        else Rise(other, form, 10f, 15f);
+        if (level == 7) Rise(other, form, Level7Height, 10f);
+        else Rise(other, form, Level9Height, 15f);
         // Later particles pass through, so the rise and its report happen once.
         if (other.GetComponent<BoxCollider>() is { } box)
         {
