@@ -23,14 +23,12 @@ public static class GameBindings
     /// <summary>
     /// The gamepad button that does what each of the keys above does: B steps back and pauses as Escape
     /// does, Start skips as Enter does, the free face buttons load and unload, and the d-pad's up and down,
-    /// which nothing else takes in a level, work the rope;
-    /// its left and right turn the pump, which drives nothing.
+    /// which nothing else takes in a level, work the rope.
     /// </summary>
     public static IReadOnlyList<(Key Key, GamepadButton Pad)> Pads { get; } =
     [
         (Pause, GamepadButton.East), (SkipStory, GamepadButton.Start), (Load, GamepadButton.West), (Unload, GamepadButton.North),
         (HookUp, GamepadButton.DPadUp), (HookDown, GamepadButton.DPadDown),
-        (PumpLeft, GamepadButton.DPadLeft), (PumpRight, GamepadButton.DPadRight),
     ];
 
     public static GamepadButton? PadFor(Key key)

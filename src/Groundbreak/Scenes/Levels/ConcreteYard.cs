@@ -51,8 +51,8 @@ public static class ConcreteYard
 
         var view = MachineView.Build(level, root, mixer.Seat, new ViewPose(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1f));
         view.ClosestDistance = 6f;
-        // While the pump works the camera watches the middle of the boom, which turns with the turntable.
-        var boomView = Parts.Pivot(pump.Turntable.Transform, "Boom view", new Vector3(0f, 0f, pump.HoseReach * 0.55f));
+        // While the pump works the camera watches the hose from beside the boom, turning with the turntable.
+        var boomView = Parts.Pivot(pump.Turntable.Transform, "Boom view", new Vector3(0f, 0f, pump.HoseReach * 0.8f), new Vector3(0f, -70f, 0f));
 
         var drive = MachinePanels.Drive(level.Controls, "MixerDriveControls");
         var pumpPanel = MachinePanels.Pump(level.Controls, "PumpControls", pump.Pump);
