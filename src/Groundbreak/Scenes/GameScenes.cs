@@ -29,5 +29,6 @@ public static class GameScenes
         scenes.Register(AdTest, AdTestScreen.Build);
         scenes.Register(TruckYard.SceneName, TruckYard.Build);
         scenes.Register(LoaderYard, Scenes.GamePlay.LoaderYard.Build);
+        scenes.Register(Levels.ConcreteYard.SceneName, Levels.ConcreteYard.Build);
     }
 }

@@ -34,6 +34,10 @@ public sealed class WalkthroughTests : IDisposable
     [Fact]
     public void The_loader_yard_walkthrough_breaks_everything_in_the_yard() => Play("loader-yard.txt", ["--scene", "LoaderYard"]);
 
+    /// <summary>The mixer to the pump, the boom opened, turned and poured over all three forms, by level 7's rules.</summary>
+    [Fact]
+    public void The_concrete_yard_walkthrough_plays_to_its_end() => Play("concrete-yard.txt", ["--scene", "ConcreteYard", "--level", "7"]);
+
     /// <summary>
     /// Two processes playing the same walkthrough print the same log: each process seeds its hashing afresh,
     /// so anything the simulation orders by a hash shows up here, where one process playing twice would not see it.
