@@ -31,8 +31,8 @@ public static class MobileTowerCraneMachine
     /// <summary>How far each telescope section runs out, metres; the sections' holder scales the crane's own short reach to it.</summary>
     public const float SectionTravel = 5f;
     public const float TelescopeScale = SectionTravel / MobileTowerCrane.TelescopeReach;
-    /// <summary>The rope's drawn length at a length value of 1: from about 8 m at its shortest to 23 m at its longest.</summary>
-    public const float RopeUnit = 1400f;
+    /// <summary>The rope's drawn length at a length value of 1: from about 5.6 m at its shortest to 16.5 m at its longest.</summary>
+    public const float RopeUnit = 1000f;
 
     private static readonly Color Yellow = Paint.MachineYellow;
 
