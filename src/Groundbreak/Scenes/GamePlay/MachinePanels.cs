@@ -68,11 +68,11 @@ public static class MachinePanels
 
     private static void RopeButton(Transform panel, string name, string label, Key key, Component crane, RopeHandlers handlers, float up)
     {
-        var button = Ui.Button(panel, name, UiPlace.At(Anchor.BottomLeft, 280f, 110f, Margin, up), label, ButtonStyle.Primary, Theme.ButtonSize);
+        var button = Ui.Button(panel, name, UiPlace.At(Anchor.BottomLeft, 340f, 110f, Margin, up), label, ButtonStyle.Primary, Theme.ButtonSize);
         button.Button.OnPointerDown.Add(crane, handlers.Press);
         button.Button.OnPointerUp.Add(crane, handlers.Release);
         GameBindings.Bind(button.Button, key);
-        Ui.Label(panel, name + " key", UiPlace.At(Anchor.BottomLeft, 280f, 36f, Margin, up - 42f), "key " + GameBindings.KeyAndPad(key),
+        Ui.Label(panel, name + " key", UiPlace.At(Anchor.BottomLeft, 340f, 36f, Margin, up - 42f), "key " + GameBindings.KeyAndPad(key),
             Theme.SmallSize - 4f, Theme.Yellow, shadow: true);
     }
 

@@ -30,8 +30,8 @@ public static class MobileCraneMachine
     public const float BoomUnit = 28f;
     /// <summary>How steep the boom stands, degrees above level.</summary>
     public const float BoomRise = 50f;
-    /// <summary>The rope's drawn length at a length value of 1: from 2 m to about 21 m.</summary>
-    public const float RopeUnit = 20f;
+    /// <summary>The rope's drawn length at a length value of 1: from 1.4 m to 14.5 m, 5.3 m at its start, clear of the cab.</summary>
+    public const float RopeUnit = 14f;
     /// <summary>A magnet holds its bundle close under it.</summary>
     public const float MagnetHang = 2.1f;
 

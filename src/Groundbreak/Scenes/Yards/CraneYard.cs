@@ -74,7 +74,7 @@ public static class CraneYard
         var cameraObject = new SceneObject("YardCamera", world);
         Site.Sky(cameraObject, Color.FromHex("#9CC7E6"));
         var look = cameraObject.AddComponent<FreeLookCamera>();
-        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight, look.MaxTilt) = (-20f, 28f, 34f, 4f, 80f);
+        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight, look.MaxTilt) = (60f, 32f, 40f, 4f, 80f);
 
         var desk = roots.Add("Desk");
         var choose = desk.AddComponent<CraneYardDesk>();
