@@ -30,5 +30,6 @@ public static class GameScenes
         scenes.Register(TruckYard.SceneName, TruckYard.Build);
         scenes.Register(LoaderYard, Scenes.GamePlay.LoaderYard.Build);
         scenes.Register(Levels.ConcreteYard.SceneName, Levels.ConcreteYard.Build);
+        scenes.Register(Yards.CraneYard.SceneName, Yards.CraneYard.Build);
     }
 }

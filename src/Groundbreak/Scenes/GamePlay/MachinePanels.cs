@@ -41,10 +41,7 @@ public static class MachinePanels
         var panel = Ui.Element(controls, name, UiPlace.Fill());
         Stick(panel.Transform, "LeftStick", Anchor.BottomRight, new Vector2(-(2f * Margin + StickSize), Margin), StickRole.Left, left);
         Stick(panel.Transform, "RightStick", Anchor.BottomRight, new Vector2(-Margin, Margin), StickRole.Right, right);
-        // The hint sits low in the middle, between the driving stick and the arm's sticks, clear of the work.
-        var note = Ui.Box(panel.Transform, "Hint", UiPlace.At(Anchor.Bottom, 660f, 100f, -185f, Margin),
-            Theme.Panel.WithAlpha(0.8f), 18f).Transform;
-        Ui.Label(note, "Text", UiPlace.Fill(14f), hint, Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
+        Hint(panel.Transform, hint);
         panel.SetActive(false);
         return panel;
     }
@@ -123,6 +120,46 @@ public static class MachinePanels
         Ui.Label(button.Root.Transform, "Key", UiPlace.At(Anchor.Bottom, 300f, 40f, 0f, -44f), (hold ? "hold " : "key ") + GameBindings.KeyAndPad(key),
             Theme.SmallSize, Theme.Yellow, shadow: true);
         return button;
+    }
+
+    /// <summary>One stick, bottom right, for a machine with two moving parts; it follows the arrow keys and the left gamepad stick.</summary>
+    public static SceneObject OneStick(Transform controls, string name, StickAxes stick, string hint)
+    {
+        var panel = Ui.Element(controls, name, UiPlace.Fill());
+        Stick(panel.Transform, "LeftStick", Anchor.BottomRight, new Vector2(-Margin, Margin), StickRole.Left, stick);
+        Hint(panel.Transform, hint);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The pointer events of one rope button: what its press calls and what its release calls.</summary>
+    public readonly record struct RopeHandlers(string Press, string Release);
+
+    /// <summary>
+    /// A crane's rope buttons, one above the other on the left, named by what they do to the hook (HOOK UP on
+    /// R and the pad's d-pad up, HOOK DOWN on F and d-pad down): held, the rope moves; let go, it stops.
+    /// </summary>
+    public static void Rope(Transform panel, Component crane, RopeHandlers hookUp, RopeHandlers hookDown)
+    {
+        RopeButton(panel, "HookUp", "HOOK UP", GameBindings.HookUp, crane, hookUp, 720f);
+        RopeButton(panel, "HookDown", "HOOK DOWN", GameBindings.HookDown, crane, hookDown, 560f);
+    }
+
+    private static void RopeButton(Transform panel, string name, string label, Key key, Component crane, RopeHandlers handlers, float up)
+    {
+        var button = Ui.Button(panel, name, UiPlace.At(Anchor.BottomLeft, 340f, 110f, Margin, up), label, ButtonStyle.Primary, Theme.ButtonSize);
+        button.Button.OnPointerDown.Add(crane, handlers.Press);
+        button.Button.OnPointerUp.Add(crane, handlers.Release);
+        GameBindings.Bind(button.Button, key);
+        Ui.Label(panel, name + " key", UiPlace.At(Anchor.BottomLeft, 340f, 36f, Margin, up - 42f), "key " + GameBindings.KeyAndPad(key),
+            Theme.SmallSize - 4f, Theme.Yellow, shadow: true);
+    }
+
+    // The hint sits low in the middle, between the driving stick and the arm's sticks, clear of the work.
+    private static void Hint(Transform panel, string hint)
+    {
+        var note = Ui.Box(panel, "Hint", UiPlace.At(Anchor.Bottom, 660f, 100f, -185f, Margin), Theme.Panel.WithAlpha(0.8f), 18f).Transform;
+        Ui.Label(note, "Text", UiPlace.Fill(14f), hint, Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
     }
 
     /// <summary>A round pad with its knob as its first child, and its name and keys above it.</summary>
