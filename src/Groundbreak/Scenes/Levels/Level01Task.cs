@@ -159,14 +159,7 @@ internal static class Level01Task
             .Box(new Vector3(0f, 0.04f, depth), new Vector3(2f * halfW, 0.04f, 0.25f), Color.White), Glow);
 
         // Over the back wall, where it leads the way in and stays clear of the raised blade once inside.
-        var holder = Parts.Pivot(target.Transform, "Arrow", new Vector3(0f, 4f, BayDepth));
-        holder.Tag = "Arrow";
-        var arrow = Parts.Pivot(holder.Transform, "Pointer", Vector3.Zero);
-        Parts.Draw(arrow, "Bay arrow", () => new Shape()
-            .Cone(new Vector3(0f, -0.5f, 0f), 0.7f, 1.2f, new Vector3(180f, 0f, 0f), Color.White)
-            .Cylinder(new Vector3(0f, 0.6f, 0f), 0.28f, 1.3f, 'Y', Color.White), Glow);
-        var bob = holder.AddComponent<Flow.Effects.AnimatObjects>();
-        (bob.blinking, bob.animatUpDown, bob.animateObject, bob.moveValue) = (false, true, arrow, 0.8f);
+        Arrow(target.Transform, new Vector3(0f, 4f, BayDepth));
 
         var final = Parts.Pivot(target.Transform, "Final", new Vector3(0f, 1.5f, 0.5f + (BayDepth - 0.5f) / 2f));
         var volume = final.AddComponent<BoxCollider>();
@@ -175,7 +168,22 @@ internal static class Level01Task
         return (target, volume);
     }
 
-    private static readonly Material Glow = new("Bay highlight", Highlight) { Lit = false, Emission = Highlight };
+    /// <summary>The lit yellow of every highlighted place: bays, drop zones, arrows.</summary>
+    public static readonly Material Glow = new("Bay highlight", Highlight) { Lit = false, Emission = Highlight };
+
+    /// <summary>A glowing arrow, named and tagged "Arrow", that bobs at a point and points down at what lies under it.</summary>
+    public static SceneObject Arrow(Transform parent, Vector3 at)
+    {
+        var holder = Parts.Pivot(parent, "Arrow", at);
+        holder.Tag = "Arrow";
+        var arrow = Parts.Pivot(holder.Transform, "Pointer", Vector3.Zero);
+        Parts.Draw(arrow, "Bay arrow", () => new Shape()
+            .Cone(new Vector3(0f, -0.5f, 0f), 0.7f, 1.2f, new Vector3(180f, 0f, 0f), Color.White)
+            .Cylinder(new Vector3(0f, 0.6f, 0f), 0.28f, 1.3f, 'Y', Color.White), Glow);
+        var bob = holder.AddComponent<Flow.Effects.AnimatObjects>();
+        (bob.blinking, bob.animatUpDown, bob.animateObject, bob.moveValue) = (false, true, arrow, 0.8f);
+        return holder;
+    }
 
     /// <summary>
     /// What tips out of the bucket: ten loose chunks that fall free of the machine, each counted where it lands
