@@ -56,6 +56,8 @@ public static class ForkLifter
         var chassis = Chassis.Build(parent, name, Plan);
         var root = chassis.Root.Transform;
         var jack = chassis.Root.AddComponent<PalletJack>();
+        // Short between its axles, with a rear wheel that turns far: it turns in little more than its length.
+        (chassis.Drive!.WheelBase, chassis.Drive.MaxSteerAngle) = (1.5f, 45f);
 
         var mast = Parts.Solid(root, "Mast", "Fork lifter mast", MastShape, MastFoot).Transform;
         var fork = Parts.Solid(mast, "Fork", "Fork lifter carriage", CarriageShape, new Vector3(0f, jack.lifterHeightMin, 0.12f)).SceneObject;

@@ -56,6 +56,7 @@ public static class TrailerTruck
         var chassis = Chassis.Build(parent, loader ? PalletJack.LoaderName : name, Plan);
         var root = chassis.Root;
         if (loader) root.Tag = PalletJack.LoaderName;
+        (chassis.Drive!.WheelBase, chassis.Drive.MaxSteerAngle) = (8f, 35f);
 
         Parts.Panes(root.Transform, "Cab glass", "Trailer truck glass", () => new Shape()
             .Box(new Vector3(-1.26f, 2.2f, 5.6f), new Vector3(0.03f, 0.8f, 1.2f), Color.White)
