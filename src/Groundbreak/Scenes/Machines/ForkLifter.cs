@@ -45,7 +45,7 @@ public static class ForkLifter
 
     private static readonly ChassisPlan Plan = new("Body", "Fork lifter body", BodyShape, new Vector2(1.9f, 3.2f),
         new WheelGear(0.55f, WheelRadius, [0.75f, -0.75f], "Fork lifter wheel", WheelShape),
-        new Vector3(1.3f, 1.9f, HullFront + 1.2f), new Vector3(0f, 1f, (HullFront - 1.2f) / 2f), Mass: 1800f,
+        new Vector3(1.3f, 1.95f, HullFront + 1.2f), new Vector3(0f, 1.95f / 2f, (HullFront - 1.2f) / 2f), Mass: 1800f,
         // A warehouse machine: slow, and it turns on the spot almost.
         new DrivePlan(TopSpeed: 12f, ReverseSpeed: 8f, Acceleration: 2.5f, TurnRate: 60f),
         Driver: (new Vector3(0f, 0.85f, -0.35f), new Vector3(0f, 1.3f, -0.15f)), RideHeight: 0f);

@@ -43,7 +43,7 @@ public static class TrailerTruck
 
     private static readonly ChassisPlan Plan = new("Body", "Trailer truck body", BodyShape, new Vector2(3.2f, 15f),
         new WheelGear(1.1f, WheelRadius, [6.2f, 4.6f, -2.6f, -3.6f, -4.6f, -5.6f], "Trailer truck wheel", WheelShape),
-        new Vector3(2.6f, DeckHeight - 0.1f, DeckSize.Z), DeckMiddle with { Y = (DeckHeight + 0.1f) / 2f }, Mass: 12000f,
+        new Vector3(2.6f, DeckHeight, DeckSize.Z), DeckMiddle with { Y = DeckHeight / 2f }, Mass: 12000f,
         new DrivePlan(TopSpeed: 24f, ReverseSpeed: 8f, Acceleration: 2f, TurnRate: 24f),
         Driver: (new Vector3(-0.55f, 1.9f, 5.5f), new Vector3(0.55f, 1.55f, -0.2f)), RideHeight: 0f);
 
