@@ -28,6 +28,9 @@ public sealed class WalkthroughTests : IDisposable
     [Fact]
     public void The_ad_test_walkthrough_plays_to_its_end() => Play("adtest.txt", ["--scene", "AdTest"]);
 
+    [Fact]
+    public void The_fork_yard_walkthrough_plays_to_its_end() => Play("fork-yard.txt", ["--scene", "ForkYard"]);
+
     /// <summary>
     /// Two processes playing the same walkthrough print the same log: each process seeds its hashing afresh,
     /// so anything the simulation orders by a hash shows up here, where one process playing twice would not see it.
