@@ -69,9 +69,10 @@ public class PalletJackTests
         return v;
     }
 
-    private void DriveOntoDropZone()
+    /// <summary>A drop zone round the lifter, its load point (about 2 m ahead) well inside unless the zone is smaller.</summary>
+    private void DriveOntoDropZone(float size = 4.4f)
     {
-        dropZone = ForkLifter.DropZone(site, "Drop zone", lifter.Root.Transform.Position, new Vector2(4f, 4f));
+        dropZone = ForkLifter.DropZone(site, "Drop zone", lifter.Root.Transform.Position, new Vector2(size, size));
         World.Run(0.1f);
     }
 
@@ -236,6 +237,19 @@ public class PalletJackTests
         dropZone.Transform.Position += new Vector3(20f, 0f, 0f);
         World.Run(0.1f);
         Assert.False(Jack.btnUnload.ActiveSelf);
+    }
+
+    [Fact]
+    public void Unload_is_not_offered_while_the_load_would_come_down_beside_the_zone()
+    {
+        Build(level: 2);
+        TakePallet();
+        DriveOntoDropZone(size: 2.5f);
+        Assert.False(Jack.btnUnload!.ActiveSelf);
+        Jack.Unload();
+        World.Run(2f);
+        Assert.NotNull(Jack.myObject);
+        Assert.False(Jack.placed);
     }
 
     [Fact]

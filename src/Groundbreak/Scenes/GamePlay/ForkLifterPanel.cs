@@ -41,7 +41,7 @@ public static class ForkLifterPanel
     /// <summary>A button that works while it is held, on screen or by its key.</summary>
     private static void Hold(Transform panel, string name, string label, float x, float y, Key key, Component target, string down, string up)
     {
-        var hold = Ui.Button(panel, name, UiPlace.At(Anchor.BottomRight, 300f, 130f, x, y), label, ButtonStyle.Secondary, Theme.BigButtonSize - 14f);
+        var hold = Ui.Button(panel, name, UiPlace.At(Anchor.BottomRight, 300f, 130f, x, y), label, ButtonStyle.Secondary, Theme.ButtonSize);
         hold.Button.OnPointerDown.Add(target, down);
         hold.Button.OnPointerUp.Add(target, up);
         GameBindings.Bind(hold.Button, key);

@@ -164,9 +164,18 @@ public sealed class PalletJack : Component
     protected override void OnTriggerStay(Collider other)
     {
         if (other.SceneObject.Name != DropZoneName) return;
-        onDropZone = true;
-        // Offered only while there is a load to set down.
-        if (!placed && Carrying && btnUnload is { ActiveSelf: false }) btnUnload.SetActive(true);
+        // Offered only while there is a load to set down, and it would come down inside the zone: the fork
+        // reaches well ahead of the machine, and a load set down beside the zone counts nowhere.
+        onDropZone = Carrying && !placed && Holds(other, objectPos.Position);
+        if (btnUnload is not null && btnUnload.ActiveSelf != onDropZone) btnUnload.SetActive(onDropZone);
+    }
+
+    /// <summary>Whether a point lies over the zone's volume, at any height (a carried load is up on the fork).</summary>
+    private static bool Holds(Collider zone, Vector3 point)
+    {
+        if (zone is not BoxCollider box) return true;
+        var local = zone.Transform.InverseTransformPoint(point) - box.Center;
+        return MathF.Abs(local.X) <= box.Size.X / 2f && MathF.Abs(local.Z) <= box.Size.Z / 2f;
     }
 
     protected override void OnTriggerExit(Collider other)
