@@ -28,8 +28,6 @@ public sealed record ForkLifterParts(SceneObject Root, PalletJack Jack, VehicleC
 /// </summary>
 public static class ForkLifter
 {
-    public const string Title = "FORK LIFTER";
-
     /// <summary>The mast's foot; the carriage (the jack's lifter) moves up and down its local Y from here.</summary>
     public static readonly Vector3 MastFoot = new(0f, 0.83f, 1.2f);
 

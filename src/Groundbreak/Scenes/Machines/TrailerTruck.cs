@@ -28,7 +28,6 @@ public sealed record PillarLoadParts(SceneObject Root, IReadOnlyList<SceneObject
 /// </summary>
 public static class TrailerTruck
 {
-    public const string Title = "TRAILER";
     public const float DeckHeight = 1f;
     public const float WheelRadius = 0.45f;
 

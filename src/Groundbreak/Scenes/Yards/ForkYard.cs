@@ -16,7 +16,7 @@ namespace Groundbreak.Scenes.Yards;
 /// <summary>
 /// A yard to try the fork lifter in (--scene ForkYard): two pallets ahead of it, a lit drop zone on its left
 /// and a trailer (named and tagged "Loader") on its right. A pallet set down on the zone stays there; one
-/// pushed into the trailer hands the player over to it, outside levels 3 and 9.
+/// pushed into the trailer hands the player over to it, outside levels 3 and 9, and it drives on to its stop.
 /// </summary>
 public static class ForkYard
 {
@@ -25,6 +25,7 @@ public static class ForkYard
     public static readonly Vector3 LifterStart = new(0f, 0f, 0f);
     public static readonly Vector3 FirstPallet = new(0f, 0f, 8f), SecondPallet = new(-8f, 0f, -2f);
     public static readonly Vector3 ZoneMiddle = new(-8f, 0f, 12f), TrailerMiddle = new(10f, 0f, 4f);
+    public static readonly Vector3 TrailerStop = new(10f, 0f, 26f);
 
     public static void Build(Scene scene)
     {
@@ -44,6 +45,11 @@ public static class ForkYard
         truck.Root.Transform.Position = TrailerMiddle;
         truck.Driver.SetActive(false);
         truck.Root.SetActive(true);
+        // Where the trailer stops once it has the load: a marker it meets once.
+        var stop = Parts.Pivot(world, "Trailer stop", TrailerStop + new Vector3(0f, 1f, 0f));
+        stop.Tag = Vehicles.Destination.Tag;
+        var volume = stop.AddComponent<BoxCollider>();
+        (volume.Size, volume.IsTrigger) = (new Vector3(4f, 2f, 2f), true);
 
         var canvasObject = roots.Add("Canvas");
         Ui.Canvas(canvasObject, 0);
