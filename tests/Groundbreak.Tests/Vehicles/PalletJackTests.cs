@@ -212,7 +212,7 @@ public class PalletJackTests
         World.Run(1.3f);
         Assert.Equal(Jack.lifterHeightMin, ForkY);
         World.FixedSteps(2);
-        Assert.Null(pallet.Transform.Parent);
+        Assert.Same(site, pallet.Transform.Parent);
         Assert.Equal("Untagged", pallet.Tag);
         Assert.True(pallet.RequireComponent<BoxCollider>().Enabled);
         Assert.True(Jack.placed);

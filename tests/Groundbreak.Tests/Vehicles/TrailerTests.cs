@@ -92,7 +92,7 @@ public class TrailerTests
 
         var parking = Trailer.level8NewPosition.Transform;
         Assert.Equal(parking.Position, truck.Root.Transform.Position);
-        Assert.Null(load.Root.Transform.Parent);
+        Assert.Same(truck.Root.Transform.Parent, load.Root.Transform.Parent);
         // The pillars stayed where the deck put them on the parking place, not where the trailer met the marker.
         var deckAtParking = truck.DeckPlace.Position;
         Assert.True(Vector3.Distance(deckAtParking, load.Root.Transform.Position) < 0.01f, $"pillars at {load.Root.Transform.Position}");

@@ -145,7 +145,8 @@ public sealed class PalletJack : Component
     private void SetDown()
     {
         var load = myObject!;
-        load.Transform.SetParent(null);
+        // Off the fork, it lies in the level beside the machine.
+        load.Transform.SetParent(Transform.Parent);
         load.Tag = SceneObject.Untagged;
         // Down on the ground it is solid again: machines drive round it, not through it.
         SetSolid(load, true);

@@ -51,8 +51,8 @@ public sealed class Trailer : Component
             mission.txtStory.Value = CraneTask;
             mission.ShowBriefening();
         }
-        // Only now, with the trailer on its parking place, so that is where they stay.
-        pillars.Transform.SetParent(null);
+        // Only now, with the trailer on its parking place, so that is where they stay, in the level beside it.
+        pillars.Transform.SetParent(Transform.Parent);
         ReleasePillars();
     }
 
