@@ -24,5 +24,6 @@ public static class GameScenes
         scenes.Register(LoadingScene, LoadingScreen.Build);
         scenes.Register(GamePlay, GamePlayScreen.Build);
         scenes.Register(AdTest, AdTestScreen.Build);
+        scenes.Register(Showroom.ShowroomScene.Name, Showroom.ShowroomScene.Build);
     }
 }

@@ -28,6 +28,10 @@ public sealed class WalkthroughTests : IDisposable
     [Fact]
     public void The_ad_test_walkthrough_plays_to_its_end() => Play("adtest.txt", ["--scene", "AdTest"]);
 
+    [Fact]
+    public void The_showroom_walkthrough_drags_the_cages_and_watches_the_modules_and_the_finale() =>
+        Play("showroom.txt", ["--scene", "Showroom"]);
+
     /// <summary>
     /// Two processes playing the same walkthrough print the same log: each process seeds its hashing afresh,
     /// so anything the simulation orders by a hash shows up here, where one process playing twice would not see it.
