@@ -95,6 +95,9 @@ public class StructureStageTests
             Assert.InRange(Vector3.Distance(pad, stage.Modules[i].Transform.Position), 0f, 1e-3f);
             Assert.All(stage.Workers, w => Assert.True(w.IsPlayingClip(Crew.Work)));
             world.Run(10.2f);
+            // The marker is back, its used corners unlit.
+            Assert.True(stage.HighLightedCube.ActiveSelf);
+            Assert.Equal(3 - i, Enumerable.Range(1, 4).Count(c => world.Engine.Find($"Corner {c}") is not null));
             // Slid out to a spot of its own, away from the pad and from the modules before it.
             world.Run(10f);
             var spot = stage.Modules[i].Transform.Position;

@@ -21,7 +21,7 @@ public static class ShowroomScene
     /// <summary>The scene's name, reached only with --scene.</summary>
     public const string Name = "Showroom";
 
-    public static readonly Vector3 Eye = new(1.5f, 9.5f, -14f);
+    public static readonly Vector3 Eye = new(1f, 8f, -10.5f);
     private static readonly Color Sky = Color.FromHex("#A9C9E6");
 
     public static void Build(Scene scene)
@@ -30,7 +30,7 @@ public static class ShowroomScene
         var yard = roots.Add("Showroom").Transform;
         Props.Ground(yard, 80f, Props.Dirt);
         Props.Sun(yard);
-        Props.Camera(yard, Eye, new Vector3(0.5f, 0.5f, 3f), Sky);
+        Props.Camera(yard, Eye, new Vector3(1f, 0.5f, 4f), Sky);
 
         var canvasObject = roots.Add("Canvas");
         Ui.Canvas(canvasObject, 0);
@@ -50,8 +50,8 @@ public static class ShowroomScene
         stage.Making.driveControls = Ui.Element(canvas, "DriveControls", UiPlace.Fill());
         stage.Making.driveControls.SetActive(false);
 
-        var well = BrickWell.Build(yard, new Vector3(7.5f, 0f, 2.5f), new Vector3(6f, 0f, -1.5f), rings: 8, perRing: 14);
-        var finale = FinaleSet.Build(yard, new Vector3(-2f, 0f, 13f), Sky, crane: Parts.Pivot(yard, "Finale Crane Stand-in", Vector3.Zero));
+        var well = BrickWell.Build(yard, new Vector3(7f, 0f, 3f), new Vector3(6.2f, 0f, -1f), rings: 8, perRing: 14);
+        var finale = FinaleSet.Build(yard, new Vector3(0f, 0f, 11f), Sky, crane: Parts.Pivot(yard, "Finale Crane Stand-in", Vector3.Zero));
         finale.Camera.Enabled = false;
 
         // The credits the finale ends on: here a card saying the finale has played.

@@ -94,8 +94,6 @@ public static class StructureStage
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
         {
             var corner = new Vector3(x * PadHalf, 0.5f, z * PadHalf);
-            Parts.Draw(Parts.Pivot(highlight.Transform, $"Corner {k + 1}", corner with { Y = 0.08f }), "Corner post",
-                () => new Shape().Box(new Vector3(0f, 0.35f, 0f), new Vector3(0.22f, 0.7f, 0.22f), Color.White), Glow);
 
             // Deep enough to reach back to the depth the cages are dragged at, and as far again beyond.
             var ray = corner - eye;
@@ -106,6 +104,10 @@ public static class StructureStage
             var volume = marker.AddComponent<BoxCollider>();
             volume.Size = new Vector3(0.9f, 0.9f, reach * 2f);
             volume.IsTrigger = true;
+            // The lit post goes with its marker: a used corner shows no mark.
+            var post = Parts.Pivot(highlight.Transform, $"Corner {k + 1}", corner with { Y = 0.08f });
+            Parts.Draw(post, "Corner post", () => new Shape().Box(new Vector3(0f, 0.35f, 0f), new Vector3(0.22f, 0.7f, 0.22f), Color.White), Glow);
+            post.Transform.SetParent(marker.Transform, worldPositionStays: true);
             markers[k++] = marker;
         }
         return (highlight, markers);
