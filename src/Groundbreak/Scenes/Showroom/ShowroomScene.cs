@@ -50,7 +50,7 @@ public static class ShowroomScene
         stage.Making.driveControls = Ui.Element(canvas, "DriveControls", UiPlace.Fill());
         stage.Making.driveControls.SetActive(false);
 
-        var well = BrickWell.Build(yard, new Vector3(7f, 0f, 3f), new Vector3(6.2f, 0f, -1f), rings: 8, perRing: 14);
+        var well = BrickWell.Build(yard, new Vector3(8f, 0f, -1f), new Vector3(6.4f, 0f, -3.6f), rings: 8, perRing: 14);
         var finale = FinaleSet.Build(yard, new Vector3(0f, 0f, 11f), Sky, crane: Parts.Pivot(yard, "Finale Crane Stand-in", Vector3.Zero));
         finale.Camera.Enabled = false;
 
