@@ -2,12 +2,13 @@ using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Input;
 using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
 
 namespace Groundbreak.Scenes.GamePlay;
 
 /// <summary>What one on-screen stick of a machine moves: its two named axes and what to call them on screen.</summary>
-public readonly record struct StickAxes(string Horizontal, string Vertical, string Label, string Keys);
+public readonly record struct StickAxes(string Horizontal, string Vertical, string Label);
 
 /// <summary>
 /// The on-screen controls of the machines: a driving stick, and the two sticks that work a machine's
@@ -18,12 +19,12 @@ public static class MachinePanels
     public const float StickSize = 300f;
     private const float Margin = 70f;
 
-    /// <summary>The driving stick, bottom left: forward and back, left and right. W A S D drive as well.</summary>
+    /// <summary>The driving stick, bottom left: forward and back, left and right. The driving keys (W A S D) drive as well.</summary>
     public static SceneObject Drive(Transform controls, string name)
     {
         var panel = Ui.Element(controls, name, UiPlace.Fill());
         Stick(panel.Transform, "DriveStick", Anchor.BottomLeft, new Vector2(Margin, Margin), StickRole.Touch,
-            new StickAxes(InputAxes.Steering, InputAxes.Throttle, "DRIVE", "W A S D"));
+            new StickAxes(InputAxes.Steering, InputAxes.Throttle, "DRIVE"));
         panel.SetActive(false);
         return panel;
     }
@@ -45,6 +46,22 @@ public static class MachinePanels
         return panel;
     }
 
+    /// <summary>A stick's keys as its small print says them: "W A S D" for driving, "arrow keys", "J L / I K".</summary>
+    public static string StickPrint(StickRole role, KeyBindingSet keys)
+    {
+        if (role == StickRole.Touch)
+            return string.Join(" ", new[] { InputBindings.DriveForward, InputBindings.SteerLeft, InputBindings.DriveBack, InputBindings.SteerRight }
+                .Select(a => KeyNames.Display(keys[a])));
+        var (h, v) = (InputBindings.HorizontalKeys(role), InputBindings.VerticalKeys(role));
+        var arm = ControlsHelp.StickKeys(role, keys);
+        return arm == "arrow keys" ? arm
+            : $"{KeyNames.Display(keys[h.negative])} {KeyNames.Display(keys[h.positive])} / {KeyNames.Display(keys[v.positive])} {KeyNames.Display(keys[v.negative])}";
+    }
+
+    /// <summary>The small print under a keyed button: its key and pad button ("key E / pad X"), following the player's keys.</summary>
+    public static Text KeyPrint(Transform parent, string name, UiPlace place, KeyAction action) =>
+        KeyText.Follow(Ui.Label(parent, name, place, "", Theme.SmallSize, Theme.Yellow, shadow: true), keys => "key " + Flow.GameBindings.KeyAndPad(keys, action));
+
     /// <summary>A round pad with its knob as its first child, and its name and keys above it.</summary>
     private static OnScreenStick Stick(Transform panel, string name, Vector2 anchor, Vector2 offset, StickRole role, StickAxes axes)
     {
@@ -56,7 +73,8 @@ public static class MachinePanels
         Ui.Box(pad.Transform, "Across", UiPlace.Center(StickSize - 60f, 4f), Theme.Chalk.WithAlpha(0.35f));
         Ui.Box(pad.Transform, "Along", UiPlace.Center(4f, StickSize - 60f), Theme.Chalk.WithAlpha(0.35f));
         Ui.Label(pad.Transform, "Label", UiPlace.At(Anchor.Top, StickSize + 80f, 40f, 0f, 92f), axes.Label, Theme.SmallSize, Theme.Chalk, bold: true, shadow: true);
-        Ui.Label(pad.Transform, "Keys", UiPlace.At(Anchor.Top, StickSize + 80f, 34f, 0f, 50f), axes.Keys, Theme.SmallSize - 4f, Theme.Yellow, shadow: true);
+        KeyText.Follow(Ui.Label(pad.Transform, "Keys", UiPlace.At(Anchor.Top, StickSize + 80f, 34f, 0f, 50f), "", Theme.SmallSize - 4f, Theme.Yellow, shadow: true),
+            keys => StickPrint(role, keys));
         var stick = pad.SceneObject.AddComponent<OnScreenStick>();
         (stick.HorizontalAxis, stick.VerticalAxis, stick.Role, stick.Radius) = (axes.Horizontal, axes.Vertical, role, 110f);
         return stick;

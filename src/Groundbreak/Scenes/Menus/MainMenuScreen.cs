@@ -68,6 +68,7 @@ public static class MainMenuScreen
         music.Clip = Sounds.MenuMusic;
         music.Loop = true;
         music.Volume = 0.3f;
+        music.Channel = AudioChannel.Music;
         music.PlayOnAwake = true;
         host.AddComponent<QuietInScenes>().scenes = new[] { Loading.GamePlayScene };
     }

@@ -1,0 +1,70 @@
+using Groundbreak.Flow;
+using Groundbreak.Platform.Input;
+
+namespace Groundbreak.Scenes.GamePlay;
+
+/// <summary>One control of a machine: what it does, its keys on the player's keys, and its gamepad control.</summary>
+public sealed record MachineControl(string Does, Func<KeyBindingSet, string> Keys, string Pad)
+{
+    /// <summary>A keyed on-screen button, or a held key, with the action's pad button.</summary>
+    public static MachineControl Button(string does, KeyAction action) =>
+        new(does, keys => KeyNames.Display(keys[action]), action.Pad is { } pad ? ControlsHelp.ShortName(pad) : ControlsHelp.None);
+
+    /// <summary>An on-screen stick of the arm, named by what it works.</summary>
+    public static MachineControl Stick(string does, StickRole role) =>
+        new(does, keys => ControlsHelp.StickKeys(role, keys), ControlsHelp.StickName(role));
+
+    public static IReadOnlyList<MachineControl> Driving { get; } =
+    [
+        From("Drive", ControlsHelp.Drive), From("Steer", ControlsHelp.Steer),
+        new("Brake", keys => KeyNames.Display(keys[InputBindings.Brake]), ControlsHelp.ShortName(InputBindings.BrakeButton)),
+    ];
+
+    public static MachineControl Look { get; } = new("Look", _ => ControlsHelp.Look.Keyboard, ControlsHelp.Look.Gamepad);
+
+    private static MachineControl From(string does, Func<KeyBindingSet, ControlLine> line) =>
+        new(does, keys => line(keys).Keyboard, line(GameBindings.NewSet()).Gamepad);
+}
+
+/// <summary>
+/// A machine as the help's machine page and the key list show it: the title a player reads, its job,
+/// the names of the on-screen panels that are shown while it is in use, and its controls.
+/// </summary>
+public sealed record MachineKeys(string Title, string Job, IReadOnlyList<string> Panels, IReadOnlyList<MachineControl> Controls)
+{
+    /// <summary>
+    /// Every machine, in the order the help's tabs list them. A new machine is one entry here, with the
+    /// names of its panels in <see cref="MachinePanels"/> and a line for each of its sticks and keyed buttons.
+    /// </summary>
+    public static IReadOnlyList<MachineKeys> All { get; } =
+    [
+        new("BULLDOZER", "Push the debris away with the blade.", [Levels.Level01Ui.ControlsName],
+            [.. MachineControl.Driving, MachineControl.Button("Load the blade", GameBindings.Load),
+                MachineControl.Button("Unload it", GameBindings.Unload), MachineControl.Look]),
+        new("EXCAVATOR", "Dig with both sticks, drop over the receiver.", ["ExcavatorDriveControls", "ExcavatorOperatingControls"],
+            [.. MachineControl.Driving, MachineControl.Stick("Slew / boom", StickRole.Left),
+                MachineControl.Stick("Bucket / arm", StickRole.Right), MachineControl.Look]),
+        new("TOWER CRANE", "Swing the jib, run the trolley, lower the hook.", [],
+            [MachineControl.Stick("Jib / trolley", StickRole.Left), MachineControl.Button("Hook up (held)", GameBindings.HookUp),
+                MachineControl.Button("Hook down (held)", GameBindings.HookDown), MachineControl.Look]),
+        new("MOBILE CRANE", "Swing and raise the boom; the magnet lifts.", [],
+            [.. MachineControl.Driving, MachineControl.Stick("Swing / boom", StickRole.Left),
+                MachineControl.Button("Hook up (held)", GameBindings.HookUp), MachineControl.Button("Hook down (held)", GameBindings.HookDown),
+                MachineControl.Look]),
+        // Machines still to come: their jobs, until their panels and controls land.
+        new("FRONT LOADER", "Ram walls, wood and stones to break them.", [], []),
+        new("DUMP TRUCK", "Drive to the marker; it tips its load there.", [], []),
+        new("MIXER TRUCK", "Park at the marker, then press Pour.", [], []),
+        new("FILLING PUMP", "Start it, swing the boom and pour.", [], []),
+        new("MOBILE TOWER CRANE", "Turn, raise, extend, then rope the hook.", [], []),
+        new("PALLET JACK", "Slide under a pallet, push it into place.", [], []),
+        new("TRAILER", "Tow the pillars to the building site.", [], []),
+    ];
+
+    /// <summary>The machine whose panel is shown, if any: what the key list names.</summary>
+    public static MachineKeys? InUse(Func<string, bool> shown) => All.FirstOrDefault(m => m.Panels.Any(shown));
+
+    /// <summary>Its controls as lines of text, "keys  what it does", the one writing the key list and the help's pages share.</summary>
+    public IEnumerable<(string Keys, string Does, string Pad)> Lines(KeyBindingSet keys) =>
+        Controls.Select(c => (c.Keys(keys), c.Does, c.Pad));
+}
