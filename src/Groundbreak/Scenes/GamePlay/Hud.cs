@@ -2,12 +2,13 @@ using System.Globalization;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Levels;
 
 namespace Groundbreak.Scenes.GamePlay;
 
-/// <summary>The gameplay panel: the level's badge, the pause button, the work bar, and room for each level's own controls.</summary>
+/// <summary>The gameplay panel: the level's badge, the key list, the pause button, the work bar, and room for each level's own controls.</summary>
 public sealed record Hud(SceneObject Panel, Transform Controls, SceneObject BarRoot, Image BarFill, Text BarCount)
 {
     // Narrow enough that the badge, the work bar and the pause button keep apart on a 4:3 screen too.
@@ -30,8 +31,23 @@ public sealed record Hud(SceneObject Panel, Transform Controls, SceneObject BarR
         Icons.Draw(pause.Button.Transform, "Bars", Icons.Pause, UiPlace.Center(100f, 100f));
 
         var controls = Ui.Element(p, "Controls", UiPlace.Fill()).Transform;
+        KeyListBox(p, controls);
         var (bar, fill, count) = WorkBar(p);
         return new Hud(panel, controls, bar, fill, count);
+    }
+
+    /// <summary>The key list, top left under the badge; it sizes itself to the machine it names.</summary>
+    private static void KeyListBox(Transform panel, Transform controls)
+    {
+        const float lineHeight = 27f, width = 430f;
+        var box = Ui.Box(panel, "KeyList", UiPlace.At(Anchor.TopLeft, width, 200f, 30f, -160f), Theme.Panel.WithAlpha(0.75f), 16f);
+        var list = panel.SceneObject.AddComponent<KeyList>();
+        (list.controls, list.box, list.lineHeight) = (controls, box.SceneObject, lineHeight);
+        var b = box.Transform;
+        list.title = Ui.Label(b, "Title", UiPlace.At(Anchor.TopLeft, width - 32f, 34f, 16f, -10f), "", 21f, Theme.Orange, bold: true, TextAlignment.TopLeft);
+        list.keys = Ui.Label(b, "Keys", UiPlace.At(Anchor.TopLeft, 200f, 600f, 16f, -46f), "", 19f, Theme.Yellow, bold: true, TextAlignment.TopLeft);
+        list.does = Ui.Label(b, "Does", UiPlace.At(Anchor.TopLeft, width - 232f, 600f, 220f, -46f), "", 19f, Theme.Chalk, alignment: TextAlignment.TopLeft);
+        box.SceneObject.SetActive(false);
     }
 
     private static (SceneObject, Image, Text) WorkBar(Transform panel)
