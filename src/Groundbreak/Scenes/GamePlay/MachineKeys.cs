@@ -61,9 +61,6 @@ public sealed record MachineKeys(string Title, string Job, IReadOnlyList<string>
         new("TRAILER", "Tow the pillars to the building site.", [], []),
     ];
 
-    /// <summary>The machine whose panel is shown, if any: what the key list names.</summary>
-    public static MachineKeys? InUse(Func<string, bool> shown) => All.FirstOrDefault(m => m.Panels.Any(shown));
-
     /// <summary>Its controls as lines of text, "keys  what it does", the one writing the key list and the help's pages share.</summary>
     public IEnumerable<(string Keys, string Does, string Pad)> Lines(KeyBindingSet keys) =>
         Controls.Select(c => (c.Keys(keys), c.Does, c.Pad));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
@@ -53,6 +54,9 @@ public sealed class ExcavatorHint : Component
     private readonly List<BoxCollider> volumes = new();
     private Text? text;
     private string pending = "";
+    private Dictionary<string, string> filled = new();
+    private KeyBindingSet? filledFor;
+    private int filledVersion = -1;
     private float pendingSince;
 
     protected override void Start() => text = GetComponent<Text>();
@@ -60,12 +64,21 @@ public sealed class ExcavatorHint : Component
     protected override void Update()
     {
         if (text is null) return;
-        string next = KeyText.Fill(Next(), KeyText.Keys(Engine));
+        string next = Filled(Next());
         if (next != pending) (pending, pendingSince) = (next, Time.Time);
         if (text.Value == next || Time.Time - pendingSince < Settle) return;
         text.Value = next;
         // Its first line in the log, so a script can follow the hints the player reads.
         Log("Hint: " + next.Split('\n')[0]);
+    }
+
+    // Each hint filled once per set of keys: the hint is asked for every frame.
+    private string Filled(string template)
+    {
+        var keys = KeyText.Keys(Engine);
+        if (keys != filledFor || keys.Version != filledVersion) (filled, filledFor, filledVersion) = (new(), keys, keys.Version);
+        if (!filled.TryGetValue(template, out var text)) filled[template] = text = KeyText.Fill(template, keys);
+        return text;
     }
 
     /// <summary>What to press next, as the hint says it.</summary>

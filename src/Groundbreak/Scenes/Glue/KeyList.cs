@@ -40,7 +40,7 @@ public sealed class KeyList : Component
     protected override void LateUpdate()
     {
         var settings = PlayerSettings.Of(Engine);
-        var machine = settings.KeyList ? MachineKeys.InUse(Shown) : null;
+        var machine = settings.KeyList ? InUse() : null;
         if (machine is null || machine.Controls.Count == 0)
         {
             box.SetActive(false);
@@ -53,9 +53,20 @@ public sealed class KeyList : Component
         title.Value = $"{machine.Title}  -  {KeyNames.Display(settings.Keys[GameBindings.KeyList])} hides";
         keys.Value = string.Join("\n", lines.Select(l => l.Keys));
         does.Value = string.Join("\n", lines.Select(l => l.Does));
-        var rect = box.RequireComponent<UIRect>();
-        rect.Size = new Vector2(rect.Size.X, 60f + lines.Count * lineHeight);
+        float tall = lines.Count * lineHeight;
+        foreach (var part in new[] { box, keys.SceneObject, does.SceneObject })
+        {
+            var rect = part.RequireComponent<UIRect>();
+            rect.Size = new Vector2(rect.Size.X, part == box ? 60f + tall : tall);
+        }
     }
 
-    private bool Shown(string panel) => controls.Find(panel) is { } t && t.SceneObject.ActiveInHierarchy;
+    // Looked up every frame, so written without a query that would allocate.
+    private MachineKeys? InUse()
+    {
+        foreach (var machine in MachineKeys.All)
+            foreach (var panel in machine.Panels)
+                if (controls.Find(panel) is { } t && t.SceneObject.ActiveInHierarchy) return machine;
+        return null;
+    }
 }
