@@ -79,20 +79,27 @@ public sealed class KeyBindingSet
     /// <summary>
     /// Starts from the player's stored keys (by action) and gives every other action its default, unless
     /// a stored key already holds it: a newer action never takes a key the player chose. A stored key
-    /// that is reserved or taken twice is handed to <paramref name="refused"/> and not used.
+    /// that is reserved or taken twice is handed to <paramref name="refused"/> and not used: its action
+    /// is on its default then, if that is free.
     /// </summary>
     public void Load(IReadOnlyDictionary<KeyAction, Key> stored, Action<KeyAction, Key, string> refused)
     {
         keys.Clear();
         foreach (var a in Actions) keys[a] = Key.None;
+        var kept = new HashSet<KeyAction>();
         foreach (var a in Actions)
         {
-            if (!stored.TryGetValue(a, out var key) || key == Key.None) continue;
-            if (Refusal(a, key) is { } why) refused(a, key, why);
-            else keys[a] = key;
+            if (!stored.TryGetValue(a, out var key)) continue;
+            if (key == Key.None) kept.Add(a);
+            else if (Refusal(a, key) is { } why) refused(a, key, why);
+            else
+            {
+                keys[a] = key;
+                kept.Add(a);
+            }
         }
         foreach (var a in Actions)
-            if (!stored.ContainsKey(a) && Refusal(a, a.Default) is null) keys[a] = a.Default;
+            if (!kept.Contains(a) && Refusal(a, a.Default) is null) keys[a] = a.Default;
         Version++;
     }
 

@@ -157,8 +157,8 @@ public sealed class PlayerSettings
 
     private static readonly string[] VolumeNames = [MasterVolumeName, MusicVolumeName, EffectsVolumeName];
 
-    // The master volume first, then the channels in order.
-    private static int Slot(AudioChannel? channel) => channel is { } c ? 1 + (int)c : 0;
+    // Where a volume sits in the volumes and their names: master, music, effects.
+    private static int Slot(AudioChannel? channel) => channel switch { null => 0, AudioChannel.Music => 1, _ => 2 };
 
     private void ApplySound()
     {

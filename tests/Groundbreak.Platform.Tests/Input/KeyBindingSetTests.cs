@@ -65,7 +65,7 @@ public class KeyBindingSetTests
         keys.Load(new Dictionary<KeyAction, Key>
         {
             [InputBindings.DriveForward] = Key.Z, // the player's, before REST took Z by default
-            [Load] = Key.Escape,                  // reserved: not used
+            [Load] = Key.Escape,                  // reserved: not used, so LOAD is on its default
             [InputBindings.Brake] = Key.Q,        // UNLOAD's default, but stored: it wins, UNLOAD gets none
             [InputBindings.SteerLeft] = Key.None, // the player took it away
         }, (a, k, why) => refused.Add($"{a.Id} {k}: {why}"));
@@ -75,7 +75,7 @@ public class KeyBindingSetTests
         Assert.Equal(Key.Q, keys[InputBindings.Brake]);
         Assert.Equal(Key.None, keys[Unload]);
         Assert.Equal(Key.None, keys[InputBindings.SteerLeft]);
-        Assert.Equal(Key.None, keys[Load]);
+        Assert.Equal(Key.E, keys[Load]);
         Assert.Equal(["load Escape: Escape is one of the game's own keys: choose another"], refused);
         Assert.Equal(Key.W, InputBindings.DriveForward.Default);
         Assert.Null(keys.OwnerOf(Key.W));
