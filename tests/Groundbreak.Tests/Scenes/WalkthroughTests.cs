@@ -26,6 +26,18 @@ public sealed class WalkthroughTests : IDisposable
     [InlineData("gamepad.txt", null)]
     public void A_walkthrough_plays_to_its_end(string name, string? level) => Play(name, level is null ? [] : ["--level", level]);
 
+    /// <summary>Level 1 from a settings file set up for an AZERTY keyboard, which the game reads and leaves as it was.</summary>
+    [Fact]
+    public void Level_1_plays_to_its_end_on_azerty_keys_from_the_settings_file()
+    {
+        const string azerty = "key.drive-forward=Z\nkey.steer-left=Q\nkey.unload=A\n";
+        Directory.CreateDirectory(profile);
+        var file = Path.Combine(profile, "settings.txt");
+        File.WriteAllText(file, azerty);
+        Play("level01-azerty.txt", ["--level", "1"]);
+        Assert.Equal(azerty, File.ReadAllText(file));
+    }
+
     [Fact]
     public void The_ad_test_walkthrough_plays_to_its_end() => Play("adtest.txt", ["--scene", "AdTest"]);
 

@@ -44,9 +44,9 @@ public sealed record Hud(SceneObject Panel, Transform Controls, SceneObject BarR
         var list = panel.SceneObject.AddComponent<KeyList>();
         (list.controls, list.box, list.lineHeight) = (controls, box.SceneObject, lineHeight);
         var b = box.Transform;
-        list.title = Ui.Label(b, "Title", UiPlace.At(Anchor.TopLeft, width - 32f, 34f, 16f, -10f), "", 21f, Theme.Orange, bold: true, TextAlignment.TopLeft);
-        list.keys = Ui.Label(b, "Keys", UiPlace.At(Anchor.TopLeft, 200f, 600f, 16f, -46f), "", 19f, Theme.Yellow, bold: true, TextAlignment.TopLeft);
-        list.does = Ui.Label(b, "Does", UiPlace.At(Anchor.TopLeft, width - 232f, 600f, 220f, -46f), "", 19f, Theme.Chalk, alignment: TextAlignment.TopLeft);
+        list.title = Ui.Label(b, "KeyList title", UiPlace.At(Anchor.TopLeft, width - 32f, 34f, 16f, -10f), "", 21f, Theme.Orange, bold: true, TextAlignment.TopLeft);
+        list.keys = Ui.Label(b, "KeyList keys", UiPlace.At(Anchor.TopLeft, 200f, 600f, 16f, -46f), "", 19f, Theme.Yellow, bold: true, TextAlignment.TopLeft);
+        list.does = Ui.Label(b, "KeyList does", UiPlace.At(Anchor.TopLeft, width - 232f, 600f, 220f, -46f), "", 19f, Theme.Chalk, alignment: TextAlignment.TopLeft);
         box.SceneObject.SetActive(false);
     }
 

@@ -3,16 +3,19 @@ using Groundbreak.Platform.Input;
 
 namespace Groundbreak.Scenes.GamePlay;
 
-/// <summary>One control of a machine: what it does, its keys on the player's keys, and its gamepad control.</summary>
-public sealed record MachineControl(string Does, Func<KeyBindingSet, string> Keys, string Pad)
+/// <summary>
+/// One control of a machine: what it does, its keys on the player's keys, and its gamepad control; a
+/// keyed button names its action and an arm's stick its hand, so tests can hold the table to the panels.
+/// </summary>
+public sealed record MachineControl(string Does, Func<KeyBindingSet, string> Keys, string Pad, KeyAction? Action = null, StickRole? Stick = null)
 {
     /// <summary>A keyed on-screen button, or a held key, with the action's pad button.</summary>
     public static MachineControl Button(string does, KeyAction action) =>
-        new(does, keys => KeyNames.Display(keys[action]), action.Pad is { } pad ? ControlsHelp.ShortName(pad) : ControlsHelp.None);
+        new(does, keys => KeyNames.Display(keys[action]), action.Pad is { } pad ? ControlsHelp.ShortName(pad) : ControlsHelp.None, Action: action);
 
     /// <summary>An on-screen stick of the arm, named by what it works.</summary>
-    public static MachineControl Stick(string does, StickRole role) =>
-        new(does, keys => ControlsHelp.StickKeys(role, keys), ControlsHelp.StickName(role));
+    public static MachineControl Arm(string does, StickRole role) =>
+        new(does, keys => ControlsHelp.StickKeys(role, keys), ControlsHelp.StickName(role), Stick: role);
 
     public static IReadOnlyList<MachineControl> Driving { get; } =
     [
@@ -42,13 +45,13 @@ public sealed record MachineKeys(string Title, string Job, IReadOnlyList<string>
             [.. MachineControl.Driving, MachineControl.Button("Load the blade", GameBindings.Load),
                 MachineControl.Button("Unload it", GameBindings.Unload), MachineControl.Look]),
         new("EXCAVATOR", "Dig with both sticks, drop over the receiver.", ["ExcavatorDriveControls", "ExcavatorOperatingControls"],
-            [.. MachineControl.Driving, MachineControl.Stick("Slew / boom", StickRole.Left),
-                MachineControl.Stick("Bucket / arm", StickRole.Right), MachineControl.Look]),
+            [.. MachineControl.Driving, MachineControl.Arm("Slew / boom", StickRole.Left),
+                MachineControl.Arm("Bucket / arm", StickRole.Right), MachineControl.Look]),
         new("TOWER CRANE", "Swing the jib, run the trolley, lower the hook.", [],
-            [MachineControl.Stick("Jib / trolley", StickRole.Left), MachineControl.Button("Hook up (held)", GameBindings.HookUp),
+            [MachineControl.Arm("Jib / trolley", StickRole.Left), MachineControl.Button("Hook up (held)", GameBindings.HookUp),
                 MachineControl.Button("Hook down (held)", GameBindings.HookDown), MachineControl.Look]),
         new("MOBILE CRANE", "Swing and raise the boom; the magnet lifts.", [],
-            [.. MachineControl.Driving, MachineControl.Stick("Swing / boom", StickRole.Left),
+            [.. MachineControl.Driving, MachineControl.Arm("Swing / boom", StickRole.Left),
                 MachineControl.Button("Hook up (held)", GameBindings.HookUp), MachineControl.Button("Hook down (held)", GameBindings.HookDown),
                 MachineControl.Look]),
         // Machines still to come: their jobs, until their panels and controls land.
