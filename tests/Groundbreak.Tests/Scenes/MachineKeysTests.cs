@@ -44,10 +44,10 @@ public sealed class MachineKeysTests
     {
         var keys = GameBindings.NewSet();
         var bulldozer = MachineKeys.All.Single(m => m.Title == "BULLDOZER");
-        Assert.Contains(("E", "Load the blade", "X"), bulldozer.Lines(keys));
+        Assert.Contains(("E", "Load", "X"), bulldozer.Lines(keys));
         Assert.True(keys.TryBind(GameBindings.Load, Key.X, out _));
         Assert.True(keys.TryBind(InputBindings.DriveForward, Key.Z, out _));
-        Assert.Contains(("X", "Load the blade", "X"), bulldozer.Lines(keys));
+        Assert.Contains(("X", "Load", "X"), bulldozer.Lines(keys));
         Assert.Contains(("Z / S", "Drive", "right / left trigger"), bulldozer.Lines(keys));
     }
 }

@@ -36,17 +36,20 @@ public sealed record Hud(SceneObject Panel, Transform Controls, SceneObject BarR
         return new Hud(panel, controls, bar, fill, count);
     }
 
-    /// <summary>The key list, top left under the badge; it sizes itself to the machine it names.</summary>
+    /// <summary>
+    /// The key list, top left below the badge and the task line a level shows under the work bar, above
+    /// the speed badge; it sizes itself to the machine it names.
+    /// </summary>
     private static void KeyListBox(Transform panel, Transform controls)
     {
-        const float lineHeight = 27f, width = 430f;
-        var box = Ui.Box(panel, "KeyList", UiPlace.At(Anchor.TopLeft, width, 200f, 30f, -160f), Theme.Panel.WithAlpha(0.75f), 16f);
+        const float lineHeight = 25f, width = 430f;
+        var box = Ui.Box(panel, "KeyList", UiPlace.At(Anchor.TopLeft, width, 200f, 30f, -240f), Theme.Panel.WithAlpha(0.75f), 16f);
         var list = panel.SceneObject.AddComponent<KeyList>();
         (list.controls, list.box, list.lineHeight) = (controls, box.SceneObject, lineHeight);
         var b = box.Transform;
         list.title = Ui.Label(b, "KeyList title", UiPlace.At(Anchor.TopLeft, width - 32f, 34f, 16f, -10f), "", 21f, Theme.Orange, bold: true, TextAlignment.TopLeft);
-        list.keys = Ui.Label(b, "KeyList keys", UiPlace.At(Anchor.TopLeft, 200f, 600f, 16f, -46f), "", 19f, Theme.Yellow, bold: true, TextAlignment.TopLeft);
-        list.does = Ui.Label(b, "KeyList does", UiPlace.At(Anchor.TopLeft, width - 232f, 600f, 220f, -46f), "", 19f, Theme.Chalk, alignment: TextAlignment.TopLeft);
+        list.keys = Ui.Label(b, "KeyList keys", UiPlace.At(Anchor.TopLeft, 210f, 600f, 16f, -46f), "", 18f, Theme.Yellow, bold: true, TextAlignment.TopLeft);
+        list.does = Ui.Label(b, "KeyList does", UiPlace.At(Anchor.TopLeft, width - 242f, 600f, 230f, -46f), "", 18f, Theme.Chalk, alignment: TextAlignment.TopLeft);
         box.SceneObject.SetActive(false);
     }
 

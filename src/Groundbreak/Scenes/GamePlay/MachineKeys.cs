@@ -17,16 +17,18 @@ public sealed record MachineControl(string Does, Func<KeyBindingSet, string> Key
     public static MachineControl Arm(string does, StickRole role) =>
         new(does, keys => ControlsHelp.StickKeys(role, keys), ControlsHelp.StickName(role), Stick: role);
 
+    // The pad's names are short here: a page and the key list have one line per control.
     public static IReadOnlyList<MachineControl> Driving { get; } =
     [
-        From("Drive", ControlsHelp.Drive), From("Steer", ControlsHelp.Steer),
+        new("Drive", keys => ControlsHelp.Drive(keys).Keyboard,
+            ControlsHelp.Pair(ControlsHelp.Name(InputBindings.ThrottleTriggers.positive), ControlsHelp.Name(InputBindings.ThrottleTriggers.negative))),
+        new("Steer", keys => ControlsHelp.Steer(keys).Keyboard,
+            ControlsHelp.Pair(ControlsHelp.Name(InputBindings.SteeringButtons.negative), ControlsHelp.Name(InputBindings.SteeringButtons.positive))),
         new("Brake", keys => KeyNames.Display(keys[InputBindings.Brake]), ControlsHelp.ShortName(InputBindings.BrakeButton)),
     ];
 
-    public static MachineControl Look { get; } = new("Look", _ => ControlsHelp.Look.Keyboard, ControlsHelp.Look.Gamepad);
-
-    private static MachineControl From(string does, Func<KeyBindingSet, ControlLine> line) =>
-        new(does, keys => line(keys).Keyboard, line(GameBindings.NewSet()).Gamepad);
+    public static MachineControl Look { get; } =
+        new("Look", _ => ControlsHelp.Look.Keyboard, $"{ControlsHelp.StickName(InputBindings.LookStick)} (+{ControlsHelp.ShortName(InputBindings.LookModifier)} with an arm)");
 }
 
 /// <summary>
@@ -42,8 +44,8 @@ public sealed record MachineKeys(string Title, string Job, IReadOnlyList<string>
     public static IReadOnlyList<MachineKeys> All { get; } =
     [
         new("BULLDOZER", "Push the debris away with the blade.", [Levels.Level01Ui.ControlsName],
-            [.. MachineControl.Driving, MachineControl.Button("Load the blade", GameBindings.Load),
-                MachineControl.Button("Unload it", GameBindings.Unload), MachineControl.Look]),
+            [.. MachineControl.Driving, MachineControl.Button("Load", GameBindings.Load),
+                MachineControl.Button("Unload", GameBindings.Unload), MachineControl.Look]),
         new("EXCAVATOR", "Dig with both sticks, drop over the receiver.", ["ExcavatorDriveControls", "ExcavatorOperatingControls"],
             [.. MachineControl.Driving, MachineControl.Arm("Slew / boom", StickRole.Left),
                 MachineControl.Arm("Bucket / arm", StickRole.Right), MachineControl.Look]),

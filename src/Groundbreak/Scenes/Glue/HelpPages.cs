@@ -1,5 +1,6 @@
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Input;
+using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
 using Groundbreak.Scenes.GamePlay;
 
@@ -9,6 +10,9 @@ namespace Groundbreak.Scenes.Glue;
 public sealed class HelpPages : Component
 {
     public Text title = null!, job = null!, keys = null!, does = null!, pads = null!;
+    /// <summary>The tabs, in the order of the machines, and the colours of the chosen tab and the others.</summary>
+    public Button[] tabs = [];
+    public Color chosen, other;
     private MachineKeys shown = MachineKeys.All[0];
     private KeyBindingSet? written;
     private int writtenVersion = -1;
@@ -33,6 +37,7 @@ public sealed class HelpPages : Component
         if (set == written && set.Version == writtenVersion && shown == writtenMachine) return;
         (written, writtenVersion, writtenMachine) = (set, set.Version, shown);
         var lines = shown.Lines(set).ToList();
+        for (int i = 0; i < tabs.Length; i++) tabs[i].NormalColor = MachineKeys.All[i] == shown ? chosen : other;
         title.Value = shown.Title;
         job.Value = shown.Job;
         keys.Value = lines.Count == 0 ? "" : string.Join("\n", lines.Select(l => l.Keys));

@@ -42,11 +42,13 @@ public static class HelpPanel
         var machines = Ui.Element(card.Content, "Machines", UiPlace.At(Anchor.TopRight, MachinesWidth, Height)).Transform;
         Heading(machines, "THE MACHINES", MachinesWidth);
         var pages = panel.AddComponent<HelpPages>();
+        (pages.chosen, pages.other) = (ButtonStyle.Secondary.Face, ButtonStyle.Neutral.Face);
+        pages.tabs = new Button[MachineKeys.All.Count];
         for (int i = 0; i < MachineKeys.All.Count; i++)
         {
             var title = MachineKeys.All[i].Title;
-            Ui.Button(machines, "Machine " + title, UiPlace.At(Anchor.TopLeft, TabWidth, TabHeight - 8f, 0f, -64f - i * TabHeight), title, ButtonStyle.Neutral, 19f)
-                .OnClick(pages, nameof(HelpPages.ShowMachine), title);
+            pages.tabs[i] = Ui.Button(machines, "Machine " + title, UiPlace.At(Anchor.TopLeft, TabWidth, TabHeight - 8f, 0f, -64f - i * TabHeight), title, ButtonStyle.Neutral, 19f)
+                .OnClick(pages, nameof(HelpPages.ShowMachine), title).Button;
         }
         var page = Ui.Element(machines, "Page", UiPlace.At(Anchor.TopLeft, MachinesWidth - TabWidth - 30f, Height - 64f, TabWidth + 30f, -64f)).Transform;
         float pageWidth = MachinesWidth - TabWidth - 30f;

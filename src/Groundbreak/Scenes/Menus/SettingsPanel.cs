@@ -13,8 +13,8 @@ public static class SettingsPanel
 {
     public const string Name = "SettingsPanel";
     private const float Width = 1800f, Height = 940f;
-    private const float LeftWidth = 720f, RowHeight = 66f, RowGap = 76f;
-    private const float KeyWidth = 440f, KeyHeight = 58f, KeyGap = 66f;
+    private const float LeftWidth = 720f, RowHeight = 58f, RowGap = 66f;
+    private const float KeyWidth = 440f, KeyHeight = 54f, KeyGap = 62f;
 
     /// <summary>Builds the panel hidden, with its component on <paramref name="host"/>; <paramref name="from"/> is the panel it opens from.</summary>
     public static SettingsMenu Build(Transform canvas, SceneObject host, SceneObject from)
@@ -51,7 +51,7 @@ public static class SettingsPanel
             menu.keyLabels[i] = button.Label;
         }
 
-        menu.status = Ui.Label(card.Content, "Status", UiPlace.At(Anchor.Bottom, Width - 100f, 44f, 0f, 100f), "", 26f, Theme.Yellow, bold: true);
+        menu.status = Ui.Label(card.Content, "Status", UiPlace.At(Anchor.Bottom, Width - 100f, 40f, 0f, 100f), "", 26f, Theme.Yellow, bold: true);
         Ui.Button(card.Content, "Default keys", UiPlace.At(Anchor.Bottom, 380f, 88f, -220f, 0f), "DEFAULT KEYS", ButtonStyle.Neutral, 32f)
             .OnClick(menu, nameof(SettingsMenu.btn_default_keys));
         Ui.Button(card.Content, "Back", UiPlace.At(Anchor.Bottom, 380f, 88f, 220f, 0f), "BACK", ButtonStyle.Primary, 36f)
