@@ -40,7 +40,14 @@ public sealed class PlayerSettings
     }
 
     public KeyBindingSet Keys { get; } = GameBindings.NewSet();
-    public bool Fullscreen { get; private set; }
+    /// <summary>Whether the window is full screen: the window's own state while there is one (F11 switches it too), else the stored one.</summary>
+    public bool Fullscreen
+    {
+        get => engine.GetService<IWindowControl>()?.Fullscreen ?? fullscreen;
+        private set => fullscreen = value;
+    }
+
+    private bool fullscreen;
     public (int Width, int Height) WindowSize { get; private set; } = (WindowOptions.DefaultWidth, WindowOptions.DefaultHeight);
     public bool VSync { get; private set; } = true;
     public float LookSpeed { get; private set; } = 1f;
@@ -80,7 +87,7 @@ public sealed class PlayerSettings
     {
         if (engine.GetService<IWindowControl>() is not { } window) return;
         if (!sizeGiven && WindowSize != (WindowOptions.DefaultWidth, WindowOptions.DefaultHeight)) window.Resize(WindowSize.Width, WindowSize.Height);
-        if (!fullscreenGiven && Fullscreen) window.Fullscreen = true;
+        if (!fullscreenGiven && fullscreen) window.Fullscreen = true;
         if (!vsyncGiven && !VSync) window.VSync = false;
     }
 
@@ -103,11 +110,10 @@ public sealed class PlayerSettings
     {
         WindowSize = (width, height);
         Store(WindowSizeName, SizeText(WindowSize));
-        if (engine.GetService<IWindowControl>() is { } window)
-        {
-            window.Resize(width, height);
-            Fullscreen = false;
-        }
+        if (engine.GetService<IWindowControl>() is not { } window) return;
+        // A new size is a window's: full screen ends with it.
+        if (window.Fullscreen) SetFullscreen(false);
+        window.Resize(width, height);
     }
 
     public void SetVSync(bool on)

@@ -12,9 +12,11 @@ namespace Groundbreak.Scenes.Menus;
 public static class SettingsPanel
 {
     public const string Name = "SettingsPanel";
-    private const float Width = 1800f, Height = 940f;
-    private const float LeftWidth = 720f, RowHeight = 58f, RowGap = 66f;
-    private const float KeyWidth = 440f, KeyHeight = 54f, KeyGap = 62f;
+    // Narrow enough for a 4:3 screen.
+    private const float Width = 1400f, Height = 940f;
+    private const float LeftWidth = 550f, RowHeight = 58f, RowGap = 66f;
+    private const float NameWidth = 280f, StepWidth = 64f, ValueX = NameWidth + StepWidth + 8f, ValueWidth = 124f;
+    private const float KeyWidth = 370f, KeyHeight = 54f, KeyGap = 62f, KeyColumnGap = 16f;
 
     /// <summary>Builds the panel hidden, with its component on <paramref name="host"/>; <paramref name="from"/> is the panel it opens from.</summary>
     public static SettingsMenu Build(Transform canvas, SceneObject host, SceneObject from)
@@ -36,16 +38,16 @@ public static class SettingsPanel
         menu.invertLook = Toggle(left, "INVERT LOOK", ref y, menu, nameof(SettingsMenu.btn_invert_look));
         menu.keyList = Toggle(left, "KEY LIST IN PLAY", ref y, menu, nameof(SettingsMenu.btn_key_list));
 
-        var keys = Ui.Element(card.Content, "Keys", UiPlace.At(Anchor.TopRight, 2f * KeyWidth + 20f, Height)).Transform;
-        Ui.Label(keys, "Keys heading", UiPlace.At(Anchor.TopLeft, 2f * KeyWidth, 40f), "KEYS  -  click one, then press its new key", 26f, Theme.Orange, bold: true, TextAlignment.Left);
+        var keys = Ui.Element(card.Content, "Keys", UiPlace.At(Anchor.TopRight, 2f * KeyWidth + KeyColumnGap, Height)).Transform;
+        Ui.Label(keys, "Keys heading", UiPlace.At(Anchor.TopLeft, 2f * KeyWidth, 40f), "KEYS  -  click one, then press its new key", 24f, Theme.Orange, bold: true, TextAlignment.Left);
         var actions = GameBindings.Actions;
         int perColumn = (actions.Count + 1) / 2;
         menu.keyLabels = new Text[actions.Count];
         for (int i = 0; i < actions.Count; i++)
         {
-            float x = i < perColumn ? 0f : KeyWidth + 20f;
+            float x = i < perColumn ? 0f : KeyWidth + KeyColumnGap;
             float top = -52f - (i % perColumn) * KeyGap;
-            var button = Ui.Button(keys, "Key " + actions[i].Id, UiPlace.At(Anchor.TopLeft, KeyWidth, KeyHeight, x, top), "", ButtonStyle.Secondary, 22f)
+            var button = Ui.Button(keys, "Key " + actions[i].Id, UiPlace.At(Anchor.TopLeft, KeyWidth, KeyHeight, x, top), "", ButtonStyle.Secondary, 20f)
                 .OnClick(menu, nameof(SettingsMenu.btn_rebind), actions[i].Id);
             button.Label.Alignment = TextAlignment.Left;
             menu.keyLabels[i] = button.Label;
@@ -65,9 +67,9 @@ public static class SettingsPanel
     private static Text Stepper(Transform column, string label, ref float y, SettingsMenu menu, string down, string up, string? argument = null)
     {
         Row(column, label, y);
-        var value = Ui.Label(column, label + " value", UiPlace.At(Anchor.TopLeft, 150f, RowHeight, 495f, y), "", 30f, Theme.Yellow, bold: true);
-        Ui.Button(column, label + " down", UiPlace.At(Anchor.TopLeft, 70f, RowHeight - 6f, 420f, y), "-", ButtonStyle.Neutral).OnClick(menu, down, argument);
-        Ui.Button(column, label + " up", UiPlace.At(Anchor.TopLeft, 70f, RowHeight - 6f, 650f, y), "+", ButtonStyle.Neutral).OnClick(menu, up, argument);
+        var value = Ui.Label(column, label + " value", UiPlace.At(Anchor.TopLeft, ValueWidth, RowHeight, ValueX, y), "", 28f, Theme.Yellow, bold: true);
+        Ui.Button(column, label + " down", UiPlace.At(Anchor.TopLeft, StepWidth, RowHeight - 6f, NameWidth, y), "-", ButtonStyle.Neutral).OnClick(menu, down, argument);
+        Ui.Button(column, label + " up", UiPlace.At(Anchor.TopLeft, StepWidth, RowHeight - 6f, ValueX + ValueWidth + 8f, y), "+", ButtonStyle.Neutral).OnClick(menu, up, argument);
         y -= RowGap;
         return value;
     }
@@ -75,11 +77,11 @@ public static class SettingsPanel
     private static Text Toggle(Transform column, string label, ref float y, SettingsMenu menu, string handler)
     {
         Row(column, label, y);
-        var button = Ui.Button(column, label, UiPlace.At(Anchor.TopLeft, 300f, RowHeight - 6f, 420f, y), "", ButtonStyle.Secondary, 30f).OnClick(menu, handler);
+        var button = Ui.Button(column, label, UiPlace.At(Anchor.TopLeft, 2f * StepWidth + ValueWidth + 16f, RowHeight - 6f, NameWidth, y), "", ButtonStyle.Secondary, 28f).OnClick(menu, handler);
         y -= RowGap;
         return button.Label;
     }
 
     private static void Row(Transform column, string label, float y) =>
-        Ui.Label(column, label + " name", UiPlace.At(Anchor.TopLeft, 400f, RowHeight, 0f, y), label, 28f, Theme.Chalk, bold: true, TextAlignment.Left);
+        Ui.Label(column, label + " name", UiPlace.At(Anchor.TopLeft, NameWidth, RowHeight, 0f, y), label, 24f, Theme.Chalk, bold: true, TextAlignment.Left);
 }
