@@ -1,12 +1,12 @@
 namespace Groundbreak.Platform.Input;
 
 /// <summary>
-/// The default controls; every key here is the default of an action the player may move (the
-/// <see cref="KeyBindingSet"/> holds the keys in use). Driving: W/S throttle, A/D steering, Space brake (gamepad: right/left trigger,
-/// d-pad, south button). Every machine with an arm shares one mapping through its two on-screen sticks:
-/// the left stick (slew and boom) follows the arrow keys or the left gamepad stick, the right stick
-/// (arm and tool) follows I/K and J/L or the right gamepad stick. None of these keys clash.
-/// Degrees per pixel and the look axes are scaled by the player's look speed.
+/// The default controls; every key here is only the default of an action the player may move (the
+/// <see cref="KeyBindingSet"/> holds the keys in use). Driving: W/S throttle, A/D steering, Space
+/// brake (gamepad: right/left trigger, d-pad, south button). Every machine with an arm shares one
+/// mapping through its two on-screen sticks: the left stick (slew and boom) follows the arrow keys or
+/// the left gamepad stick, the right stick (arm and tool) follows I/K and J/L or the right gamepad
+/// stick. None of these keys clash.
 /// </summary>
 public static class InputBindings
 {
@@ -16,7 +16,7 @@ public static class InputBindings
     /// <summary>Degrees the free-look view turns per pixel of mouse drag.</summary>
     public const float MouseLookDegreesPerPixel = 0.3f;
 
-    // The keys a player may move (each action's default key is the one named above).
+    // The keys a player may move, each on its default.
     public static readonly KeyAction DriveForward = new("drive-forward", "DRIVE FORWARD", Key.W);
     public static readonly KeyAction DriveBack = new("drive-back", "REVERSE", Key.S);
     public static readonly KeyAction SteerLeft = new("steer-left", "STEER LEFT", Key.A);
@@ -41,7 +41,6 @@ public static class InputBindings
 
     public static readonly (KeyAction negative, KeyAction positive) ThrottleKeys = (DriveBack, DriveForward);
     public static readonly (KeyAction negative, KeyAction positive) SteeringKeys = (SteerLeft, SteerRight);
-    public static KeyAction BrakeKey => Brake;
     public static readonly (GamepadAxis negative, GamepadAxis positive) ThrottleTriggers = (GamepadAxis.LeftTrigger, GamepadAxis.RightTrigger);
     public static readonly (GamepadButton negative, GamepadButton positive) SteeringButtons = (GamepadButton.DPadLeft, GamepadButton.DPadRight);
     public const GamepadButton BrakeButton = GamepadButton.South;

@@ -21,7 +21,6 @@ public sealed class KeyBindingSet
     }
 
     public IReadOnlyList<KeyAction> Actions { get; }
-    public IReadOnlySet<Key> Reserved => reserved;
 
     /// <summary>Counts every change, so whatever prints a key can tell when to print it again.</summary>
     public int Version { get; private set; }
@@ -58,13 +57,6 @@ public sealed class KeyBindingSet
         if (refusal is not null) return false;
         Set(action, key);
         return true;
-    }
-
-    /// <summary>Takes the action's key away; it does nothing until it has another.</summary>
-    public void Clear(KeyAction action)
-    {
-        Require(action);
-        Set(action, Key.None);
     }
 
     public void ResetToDefaults()

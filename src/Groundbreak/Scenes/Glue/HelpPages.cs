@@ -18,8 +18,6 @@ public sealed class HelpPages : Component
     private int writtenVersion = -1;
     private MachineKeys? writtenMachine;
 
-    public MachineKeys Shown => shown;
-
     /// <summary>Shows the page of the machine of that title.</summary>
     public void ShowMachine(string machine)
     {

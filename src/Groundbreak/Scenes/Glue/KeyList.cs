@@ -24,9 +24,6 @@ public sealed class KeyList : Component
     private KeyBindingSet? writtenSet;
     private int writtenVersion = -1;
 
-    /// <summary>The machine the box names now, or null while it is hidden.</summary>
-    public MachineKeys? Showing => box.ActiveSelf ? written : null;
-
     protected override void Update()
     {
         var settings = PlayerSettings.Of(Engine);
