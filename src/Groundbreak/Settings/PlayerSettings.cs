@@ -155,7 +155,9 @@ public sealed class PlayerSettings
     public void ResetKeys()
     {
         Keys.ResetToDefaults();
-        foreach (var a in Keys.Actions) StoreKey(a);
+        // Only the keys the file holds change it: each change is a save.
+        foreach (var a in Keys.Actions)
+            if (file.Get(KeyPrefix + a.Id) is not null) StoreKey(a);
         engine.Log.Write("Settings: every key is back on its default");
     }
 

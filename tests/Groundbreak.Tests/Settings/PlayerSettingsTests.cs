@@ -106,6 +106,12 @@ public sealed class PlayerSettingsTests : IDisposable
 
         Assert.Null(settings.Rebind(InputBindings.DriveForward, Key.W));
         Assert.DoesNotContain(File.ReadAllLines(FilePath), l => l.StartsWith("key.drive-forward", StringComparison.Ordinal));
+        Assert.Contains("key.load=Z", File.ReadAllLines(FilePath));
+
+        Assert.Null(settings.Rebind(GameBindings.Unload, Key.C));
+        settings.ResetKeys();
+        Assert.DoesNotContain(File.ReadAllLines(FilePath), l => l.StartsWith("key.", StringComparison.Ordinal));
+        Assert.Equal((Key.E, Key.Q), (settings.Keys[GameBindings.Load], settings.Keys[GameBindings.Unload]));
     }
 
     private sealed class FakeWindow : IWindowControl
