@@ -2,6 +2,8 @@ using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Scenes.Kit;
+using Groundbreak.Scenes.Machines;
+using Groundbreak.Scenes.Machines.Kit;
 using Groundbreak.Scenes.Sites;
 using Groundbreak.Scenes.World;
 
@@ -33,10 +35,17 @@ public static class Level07Site
         WalkerStart: new Vector3(4f, 0f, 0f),
         Barriers: new[] { (new Vector3(TownSide, 0f, -56f), new Vector3(TownSide, 0f, 56f)) });
 
-    /// <summary>Pallets of blocks and cement bags stacked by the warehouse.</summary>
+    /// <summary>Where the fork lifter stands parked, by the pallets in front of the warehouse.</summary>
+    public static readonly Vector3 ForkLifterSpot = new(31f, 0f, -13f);
+
+    /// <summary>Pallets of blocks and cement bags stacked by the warehouse, and the fork lifter parked beside them.</summary>
     public static void Scenery(Transform root)
     {
         var yard = new SceneObject("Pump house yard", root).Transform;
+        var lifter = ForkLifter.Build(yard);
+        // The jack parks itself here when it starts, switched off: in this level it is scenery.
+        lifter.Jack.level7Position = Parts.Pivot(yard, "Fork lifter parking", ForkLifterSpot, new Vector3(0f, 90f, 0f));
+        lifter.Root.SetActive(true);
         var random = new Random(7);
         for (int i = 0; i < 5; i++)
         {
