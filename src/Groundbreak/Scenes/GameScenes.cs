@@ -32,5 +32,6 @@ public static class GameScenes
         scenes.Register(Levels.ConcreteYard.SceneName, Levels.ConcreteYard.Build);
         scenes.Register(Yards.CraneYard.SceneName, Yards.CraneYard.Build);
         scenes.Register(Yards.ForkYard.SceneName, Yards.ForkYard.Build);
+        scenes.Register(Showroom.ShowroomScene.Name, Showroom.ShowroomScene.Build);
     }
 }
