@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundbreak.Construction;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
@@ -107,6 +108,24 @@ public sealed class Level07Tests
         Assert.Equal(1, Single<ProgressBar>(run).currCount);
         Assert.Equal(1, Single<PumpFiller>(run).Count);
         Assert.DoesNotContain(run.Log, l => l.Contains("Level Complete Fun"));
+    }
+
+    [Fact]
+    public void The_first_full_form_starts_the_well_which_completes_the_level_at_its_160th_brick_if_the_player_stops()
+    {
+        var run = Play(FirstFormFull + """
+            wait-log "Level Complete Fun" 100
+
+            """);
+        double At(string text) => run.Engine.Log.Lines.First(l => l.Text.Contains(text)).Time;
+
+        // Nothing starts the well before the player's first form is full.
+        double started = At("Trigger entered with: Well Pattern");
+        Assert.True(started > At("Start Now") + 10.0, $"the well started at {started}");
+        // 159 bricks of half a second each, then the 3-s wait.
+        Assert.InRange(At("Level Complete Fun") - started, 82.4, 82.6);
+        Assert.Equal(1, Single<PumpFiller>(run).Count);
+        Assert.True(run.Engine.FindIncludingInactive("Brick Stack")!.RequireComponent<WellConstruction>().current >= 159);
     }
 
     [Fact]

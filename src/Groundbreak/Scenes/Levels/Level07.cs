@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Scenes.GamePlay;
+using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Machines;
 using Groundbreak.Scenes.Machines.Kit;
@@ -29,6 +30,11 @@ public static class Level07
     public static readonly Vector3 BayMouth = new(9f, 0f, -26f);
     public const float BayWidth = 6.5f, BayDepth = 13f;
 
+    /// <summary>The brick well by the pump house and its stack of bricks, both off the hose's ring; 160 bricks, so the
+    /// well ends the level at its last one, 82.5 s after it starts.</summary>
+    public static readonly Vector3 WellSpot = new(-2f, 0f, 18f), BrickStackSpot = new(-4f, 0f, 14.5f);
+    public const int WellRings = 10, BricksPerRing = 16;
+
     /// <summary>How far behind the pump's axis the parked mixer stands, its chute over the hopper.</summary>
     private const float ParkBehind = 10.6f;
 
@@ -51,6 +57,9 @@ public static class Level07
         var watch = Parts.Pivot(pump.Root.Transform, "Watch spot", new Vector3(-5f, -FillingPump.RideHeight, -3f));
         Site.Build(root, Level07Site.Plan, watch.Transform);
         Level07Site.Scenery(root);
+        var well = BrickWell.Build(root, WellSpot, BrickStackSpot, WellRings, BricksPerRing);
+        var wellStart = new SceneObject("Well start", root).AddComponent<WakeOnFirstForm>();
+        (wellStart.pump, wellStart.target) = (pump.Pump, well.Pattern);
 
         var view = MachineView.Build(level, root, mixer.Seat, new ViewPose(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1f));
         view.ClosestDistance = 6f;
