@@ -143,21 +143,26 @@ public sealed class Level07Tests
 
     private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
 
-    public static TheoryData<string> Moments => new() { "at the start", "pouring at the pump" };
+    public static TheoryData<string> Moments => new() { "at the start", "pouring at the pump", "turned to the second form" };
 
     [Theory]
     [MemberData(nameof(Moments))]
     public void What_the_player_works_on_is_on_the_screen_and_under_no_panel(string moment)
     {
-        bool pouring = moment == "pouring at the pump";
-        var run = Play(pouring ? AtThePump + "click StartFilling\nwait-log \"Start Now\" 30\nclick StartNow\nwait 1.5\n" : Briefed);
+        // Once the first form is full the well starts, and with it the camera draws back to take in the whole ring.
+        var (script, form) = moment switch
+        {
+            "pouring at the pump" => (AtThePump + "click StartFilling\nwait-log \"Start Now\" 30\nclick StartNow\nwait 1.5\n", "Form 2"),
+            "turned to the second form" => (FirstFormFull + "down DownPointerLeft\nwait 4\nup UpPointerLeft\nwait 0.5\n", "Form 1"),
+            _ => (Briefed, ""),
+        };
+        var run = Play(script);
         var engine = run.Engine;
         var points = new List<(string What, Vector3 At)>();
-        if (pouring)
+        if (form != "")
         {
-            var hose = engine.Find("Hose end")!.Transform;
-            points.Add(("hose end", hose.Position));
-            points.Add(("form ahead", engine.Find("Form 2")!.Transform.Position + new Vector3(0f, 0.6f, 0f)));
+            points.Add(("hose end", engine.Find("Hose end")!.Transform.Position));
+            points.Add(("form under the hose", engine.Find(form)!.Transform.Position + new Vector3(0f, 0.6f, 0f)));
         }
         else
         {
