@@ -6,6 +6,7 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Tests.Scenes;
 using Groundbreak.Vehicles.Earthmoving;
+using Groundbreak.Vehicles.Lifting;
 
 namespace Groundbreak.Tests.Levels;
 
@@ -54,6 +55,8 @@ public sealed class LevelRegistryTests
 
     private static Func<Component, LevelDefinition, bool> OutsideLevels(params int[] numbers) => (_, level) => !numbers.Contains(level.Number);
 
+    private static Func<Component, LevelDefinition, bool> InLevels(params int[] numbers) => (_, level) => numbers.Contains(level.Number);
+
     private static Func<Component, LevelDefinition, bool> When<T>(Func<T, bool> test) where T : Component => (c, _) => test((T)c);
 
     // The finale belongs to the last level; a placeholder standing in for it has none.
@@ -100,5 +103,35 @@ public sealed class LevelRegistryTests
         (typeof(Buildozer), nameof(Buildozer.level6Arrows), Always, "a part of a hand-over, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.mixtureControls), Always, "a part of a hand-over, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.activForMixturelevel9), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(PumpFiller), nameof(PumpFiller.controlsParent), OutsideLevels(9), "level 9's take-over by the pump"),
+        (typeof(CollisionDetector), nameof(CollisionDetector.upCommingObject), Always, "the surface staying in it, set while it stays"),
+        (typeof(WellConstruction), nameof(WellConstruction.temp), Always, "the pattern, taken when it enters"),
+        (typeof(WellConstruction), nameof(WellConstruction.level5NewCamTarget), OutsideLevels(5), "level 5's camera on the well"),
+        (typeof(WellConstruction), nameof(WellConstruction.level6NewCamTarget), OutsideLevels(6), "level 6's camera on the well"),
+        (typeof(PalletJack), nameof(PalletJack.myObject), Always, "the load on the fork, taken at the pick-up"),
+        (typeof(Mixture), nameof(Mixture.btnUnlod), OutsideLevels(5), "level 5's pour"),
+        (typeof(Mixture), nameof(Mixture.controls), OutsideLevels(5), "level 5's pour"),
+        (typeof(Mixture), nameof(Mixture.fillingConcrete), OutsideLevels(5), "level 5's pour"),
+        (typeof(Mixture), nameof(Mixture.newPosition), OutsideLevels(5), "level 5's pour"),
+        (typeof(Mixture), nameof(Mixture.forkLifter), Always, "the hand-over to the fork lifter, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.forkLifterContrls), Always, "the hand-over to the fork lifter, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.forLifterPosition), Always, "the hand-over to the fork lifter, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.loader), Always, "the hand-over to the fork lifter, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.loaderPosition), Always, "the hand-over to the fork lifter, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.activForForklifter), Always, "the hand-over to the fork lifter, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.crane), Always, "the hand-over to the crane, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.craneFreak), Always, "the hand-over to the crane, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.cranControls), Always, "the hand-over to the crane, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.cranPosition), Always, "the hand-over to the crane, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.placer), Always, "the hand-over to the crane, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.activeObjects), Always, "the hand-over to the crane, which a scene may start"),
+        (typeof(PalletJack), nameof(PalletJack.loader), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.loaderPlacePos), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.driveControls), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.forkLifterControl), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.btnUnload), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.freeRegCam), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.playerCam), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.arrows), InLevels(7), "parked as scenery in level 7"),
     };
 }
