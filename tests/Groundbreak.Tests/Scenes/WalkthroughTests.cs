@@ -24,6 +24,7 @@ public sealed class WalkthroughTests : IDisposable
     [InlineData("level02.txt", "2")]
     [InlineData("rebind.txt", "1")]
     [InlineData("level07.txt", "7")]
+    [InlineData("level10.txt", "10")] // the gate delivered and hung, the finale and the credits to the main menu
     [InlineData("gamepad.txt", null)]
     public void A_walkthrough_plays_to_its_end(string name, string? level) => Play(name, level is null ? [] : ["--level", level]);
 

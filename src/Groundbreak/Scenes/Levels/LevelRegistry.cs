@@ -26,7 +26,8 @@ public static class LevelRegistry
             BarTotal: 3, Story: "Drive the mixer truck into the lit bay. It backs up to the filling pump: open the pump's boom, turn the hose over each of the three forms and pour."),
         PlaceholderSite.Level(8, "Pillar Road", "Move the slabs and the pillars", "#D7B98E", barTotal: 2),
         PlaceholderSite.Level(9, "Foundation", "Push, mix and pump", "#96BBDB", barTotal: 2),
-        PlaceholderSite.Level(10, "The Grand Gate", "Deliver and raise the gate", "#E3A877", barTotal: 2),
+        new LevelDefinition(10, "The Grand Gate", "Deliver and raise the gate", new(Color.FromHex("#E3A877")), Level10.Build,
+            BarTotal: 2, Story: "Drive the dump truck with the gate into the lit bay by the tower crane. Then lift each wing between the posts."),
     };
 
     /// <summary>The number of levels, and so the highest level number.</summary>

@@ -7,6 +7,7 @@ using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.Timing;
 using Groundbreak.Platform.Tweens;
 using Groundbreak.Platform.Vehicles;
+using Groundbreak.Vehicles;
 
 namespace Groundbreak.Vehicles.Earthmoving;
 
@@ -59,6 +60,9 @@ public sealed class Loader : Component
             case 10: gate?.SetActive(true); break;
         }
     }
+
+    // Like every machine the truck can be driven over the site's edge, which loses the level.
+    protected override void FixedUpdate() => SiteEdge.Watch(this);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -134,6 +138,8 @@ public sealed class Loader : Component
         yield return Wait.Seconds(1.5f);
         level10HideObjects?.SetActive(false);
         level10ShowObjects?.SetActive(true);
+        // A crane woken with the stage hides its own panel when it starts, in the next frame: show it after that.
+        yield return null;
         towerCraneControls?.SetActive(true);
         SceneObject.RequireComponent<VehicleController>().DrivingControlEnabled = false;
         driveControls?.SetActive(false);
