@@ -25,25 +25,25 @@ namespace Groundbreak.Scenes.Levels;
 public static class Level10
 {
     /// <summary>Where the truck starts, facing north, and the mouth of the bay it drives into.</summary>
-    public static readonly Vector3 TruckStart = new(24f, 0f, -44f);
-    public static readonly Vector3 BayMouth = new(24f, 0f, -22f);
+    public static readonly Vector3 TruckStart = new(0f, 0f, -48f);
+    public static readonly Vector3 BayMouth = new(0f, 0f, -30f);
 
     /// <summary>The crane's foot, and its turn: its jib starts over the first wing.</summary>
-    public static readonly Vector3 CraneAt = Vector3.Zero;
-    public const float CraneYaw = 110f;
+    public static readonly Vector3 CraneAt = new(14f, 0f, 0f);
+    public const float CraneYaw = -118f;
 
     /// <summary>The middle of the gate between its posts, where the finale's set stands.</summary>
-    public static readonly Vector3 Gate = new(13f, 0f, 13f);
+    public static readonly Vector3 Gate = new(1f, 0f, 13f);
     /// <summary>Where each wing hangs: the left one first, the right one in the second group.</summary>
     public static readonly Vector3 FirstPlace = Gate - new Vector3(FinaleSet.WingWidth / 2f, 0f, 0f);
     public static readonly Vector3 SecondPlace = Gate + new Vector3(FinaleSet.WingWidth / 2f, 0f, 0f);
 
-    /// <summary>The wings' racks, each in reach of the jib and in the view its group is worked from.</summary>
-    public static readonly Vector3 FirstWingAt = new(14.5f, 0f, -6.8f);
-    public static readonly Vector3 SecondWingAt = new(23f, 0f, 10f);
+    /// <summary>The wings' racks, each in reach of the jib and in the view its group is worked from, west of the crane so its mast never stands between the camera and the work.</summary>
+    public static readonly Vector3 FirstWingAt = new(2f, 0f, -8f);
+    public static readonly Vector3 SecondWingAt = new(-10f, 0f, 8f);
 
-    /// <summary>The crane's view: from the south-east while the first wing goes up (the second group turns it).</summary>
-    public const float CraneLook = -30f;
+    /// <summary>The crane's view: from the south-west while the first wing goes up, the crane off to the right (the second group turns it to look east, the crane beyond the gate).</summary>
+    public const float CraneLook = 30f;
 
     public const string TruckHint = "Drive into the lit bay under the arrow.\nThe tower crane takes the gate from there.";
     public const string CraneHint = "Slew and run the trolley over the wing under the arrow, lower the hook onto it, lift it and set it down on the lit place between the posts.";
@@ -117,8 +117,8 @@ public static class Level10
         Level10Site.Wing(first.Transform, "Gate wing 1", FirstWingAt, 0f);
         Level10Site.Wing(second.Transform, "Gate wing 2", SecondWingAt, 0f);
         var groups = new[] { first, second };
-        Fit(works, "Fitting left", groups, 0, hook, Level10Site.Fittings(first.Transform, places, Gate, -1f, new Vector3(6f, 0f, 6f)));
-        Fit(works, "Fitting right", groups, 1, hook, Level10Site.Fittings(second.Transform, places, Gate, 1f, new Vector3(20f, 0f, 19f)));
+        Fit(works, "Fitting left", groups, 0, hook, Level10Site.Fittings(first.Transform, places, Gate, -1f, new Vector3(-7f, 0f, 5f)));
+        Fit(works, "Fitting right", groups, 1, hook, Level10Site.Fittings(second.Transform, places, Gate, 1f, new Vector3(8f, 0f, 20f)));
     }
 
     /// <summary>One group's fitting: it starts once the hook has hung that group's wing.</summary>

@@ -29,13 +29,13 @@ public static class Level10Site
         Cars: 4,
         Lots: new[]
         {
-            new Lot(BuildingKind.Office, new Vector3(-46f, 0f, 22f), 90f),
-            new Lot(BuildingKind.Flats, new Vector3(-46f, 0f, -4f)),
-            new Lot(BuildingKind.Silos, new Vector3(-46f, 0f, -30f)),
+            new Lot(BuildingKind.Office, new Vector3(-48f, 0f, 22f), 90f),
+            new Lot(BuildingKind.Flats, new Vector3(-48f, 0f, -4f)),
+            new Lot(BuildingKind.Silos, new Vector3(-48f, 0f, -30f)),
             new Lot(BuildingKind.Warehouse, new Vector3(46f, 0f, 34f), -90f),
         },
         Turbine: new Vector3(52f, 0f, -44f),
-        WalkerStart: new Vector3(30f, 0f, -30f),
+        WalkerStart: new Vector3(12f, 0f, -36f),
         Barriers: new[] { (new Vector3(TownSide, 0f, -56f), new Vector3(TownSide, 0f, 56f)) });
 
     /// <summary>How far each wing's post stands from the gate's middle, as the finale's set has it.</summary>
