@@ -100,10 +100,12 @@ public sealed class Level10Tests
         Assert.True(truck.SceneObject.RequireComponent<VehicleController>().DrivingControlEnabled);
         Assert.True(truck.gate!.ActiveInHierarchy);
         Assert.True(Active(run, "DumpTruckControls"));
-        // The crane, its loads and its panel wait for the truck; the finale for the last wing.
-        Assert.Null(engine.FindObjectOfType<CranController>());
-        Assert.Null(engine.FindObjectOfType<Hook>());
+        // The crane stands idle: no relay feeds it the player's sticks, its panel and its loads wait for the truck,
+        // the finale for the last wing.
+        Assert.Equal(0, Single<CranController>(run).StateRotatPart);
+        Assert.Null(engine.FindObjectOfType<FreakManager>());
         Assert.False(Active(run, "TowerCraneControls"));
+        Assert.False(Active(run, "Gate wing 1"));
         Assert.False(Active(run, "FinaleSet"));
         Assert.True(Active(run, "Gate post left"));
     }

@@ -60,12 +60,13 @@ public static class Level10
         MachineView.Build(level, root, truck.Seat, new ViewPose(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1f));
         var drive = TruckPanel.Build(level.Controls, TruckHint);
 
-        // The posts stand from the start; everything the crane works with wakes at the truck's hand-over.
+        // The crane and the posts stand from the start, the crane idle with its panel hidden (its own rule in this
+        // level); its relay, which feeds it the player's sticks, and the wings it lifts wake at the truck's hand-over.
         var yard = new SceneObject("Gate yard", root).Transform;
         Level10Site.Posts(yard, Gate);
         var works = new SceneObject("Gate works", yard);
         works.SetActive(false);
-        var crane = Crane(level, works.Transform);
+        var crane = Crane(level, yard, works.Transform);
 
         var l = truck.Loader;
         (l.level10HideObjects, l.level10ShowObjects, l.towerCraneControls) = (truck.Gate, works, crane.Panel);
@@ -82,10 +83,10 @@ public static class Level10
 
     private sealed record CraneStage(TowerCraneParts Parts, SceneObject Panel);
 
-    /// <summary>The tower crane on its stage with its relay, its panel and the view that draws back when it wakes.</summary>
-    private static CraneStage Crane(LevelContext level, Transform works)
+    /// <summary>The tower crane in the yard, and on its stage its relay and the view that draws back when the stage wakes.</summary>
+    private static CraneStage Crane(LevelContext level, Transform yard, Transform works)
     {
-        var crane = TowerCraneMachine.Build(works);
+        var crane = TowerCraneMachine.Build(yard);
         crane.Root.Transform.Position = CraneAt;
         crane.Root.Transform.EulerAngles = new Vector3(0f, CraneYaw, 0f);
         crane.Root.SetActive(true);
