@@ -27,6 +27,8 @@ public static class Level10
     /// <summary>Where the truck starts, facing north, and the mouth of the bay it drives into.</summary>
     public static readonly Vector3 TruckStart = new(0f, 0f, -48f);
     public static readonly Vector3 BayMouth = new(0f, 0f, -30f);
+    /// <summary>Roomy, as the truck comes up fast: a player who steers a little off still meets the marker.</summary>
+    public const float BayWidth = 6.5f, BayDepth = 13f;
 
     /// <summary>The crane's foot, and its turn: its jib starts over the first wing.</summary>
     public static readonly Vector3 CraneAt = new(14f, 0f, 0f);
@@ -54,7 +56,7 @@ public static class Level10
 
         var truck = DumpTruck.Build(root, gate: true);
         var start = Parts.Pivot(root, "Truck start", TruckStart + new Vector3(0f, DumpTruck.RideHeight, 0f));
-        DestinationBay.Build(root, "Truck bay", BayMouth, 0f);
+        DestinationBay.Build(root, "Truck bay", BayMouth, 0f, width: BayWidth, depth: BayDepth);
         var watch = Parts.Pivot(root, "Watch spot", BayMouth + new Vector3(-5f, 0f, 3f));
         Site.Build(root, Level10Site.Plan, watch.Transform);
         MachineView.Build(level, root, truck.Seat, new ViewPose(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1f));
