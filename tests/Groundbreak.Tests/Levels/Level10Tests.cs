@@ -221,6 +221,21 @@ public sealed class Level10Tests
 
     private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
 
+    [Fact]
+    public void The_crane_s_rope_buttons_stand_clear_of_the_key_list()
+    {
+        var run = Play(AtTheCrane + "wait 1.5\n");
+        var screen = run.Engine.Service<Screen>();
+        foreach (var (width, height) in Screens)
+        {
+            screen.Resize(width, height);
+            var views = UILayout.Build(run.Engine, screen).Where(v => v.Alpha > 0.01f).ToList();
+            var list = views.Single(v => v.Object.Name == "KeyList").Rect;
+            foreach (var button in new[] { "HookUp", "HookDown" })
+                Assert.False(views.Single(v => v.Object.Name == button).Rect.Overlaps(list), $"{width}x{height}: {button} lies under the key list");
+        }
+    }
+
     public static TheoryData<string> Moments => new() { "at the start", "at the crane", "in the second group" };
 
     [Theory]
