@@ -21,7 +21,8 @@ public static class LevelRegistry
         PlaceholderSite.Level(4, "Gravel Run", "Tip the gravel and feed the mixer", "#B4CFE3", barTotal: 2),
         // The pour (or the well) ends level 5: its bar is left as the scene set it.
         PlaceholderSite.Level(5, "Old Yard", "Break the walls, then pour concrete", "#C9B99A", barTotal: null),
-        PlaceholderSite.Level(6, "Tower Works", "Haul, then lift with the tower crane", "#88B2D8", barTotal: 10),
+        new LevelDefinition(6, "Tower Works", "Haul, then lift with the tower crane", new(Color.FromHex("#88B2D8")), Level06.Build,
+            BarTotal: 10, Story: "Clear three loads of spoil off the plot into the spoil bay with the bulldozer. The dump truck then takes its load to the tower crane, which lifts ten site modules onto the new block."),
         PlaceholderSite.Level(7, "Pump House", "Pour with the filling pump", "#A4C3DD", barTotal: 3),
         PlaceholderSite.Level(8, "Pillar Road", "Move the slabs and the pillars", "#D7B98E", barTotal: 2),
         PlaceholderSite.Level(9, "Foundation", "Push, mix and pump", "#96BBDB", barTotal: 2),

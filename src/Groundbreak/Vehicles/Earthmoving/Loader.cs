@@ -60,6 +60,9 @@ public sealed class Loader : Component
         }
     }
 
+    // A truck driven over the edge of its site loses the level, as every other machine does.
+    protected override void FixedUpdate() => SiteEdge.Watch(this);
+
     protected override void OnTriggerEnter(Collider other)
     {
         // The hull and the arrival volume can meet one marker in the same step: the first claims it.
