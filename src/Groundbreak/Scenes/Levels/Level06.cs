@@ -84,7 +84,7 @@ public static class Level06
         (volume.Size, volume.IsTrigger) = (new Vector3(4f, 3f, 3f), true);
         var takeOver = zone.AddComponent<CraneTakeOver>();
         (takeOver.vehicle, takeOver.view) = (truck.Root, crane.Crane.Ring.Transform);
-        (takeOver.lookAngle, takeOver.tilt, takeOver.distance, takeOver.lookHeight) = (Level06Site.CraneLookAngle, 36f, 40f, 3f);
+        (takeOver.lookAngle, takeOver.tilt, takeOver.distance, takeOver.lookHeight) = (Level06Site.CraneLookAngle, 40f, 36f, 3f);
         var arrival = zone.AddComponent<ArrivalZone>();
         (arrival.vehicle, arrival.delay, arrival.story) = (truck.Root, 2f, CraneTask);
         arrival.open.Add(crane.Root);
@@ -100,7 +100,7 @@ public static class Level06
         // The block's last module is the player's cue for the well: started any earlier it could end the level
         // before the block is done.
         var well = Level06Site.Well(crane.Root.Transform);
-        well.Well.level6NewCamTarget = well.Root;
+        well.Well.level6NewCamTarget = well.Pattern;
         var wake = crane.Root.AddComponent<WakeAtPlacement>();
         (wake.hook, wake.placements, wake.target) = (hook, Level06Site.Modules, well.Pattern);
     }

@@ -40,8 +40,8 @@ internal static class Level06Site
     /// <summary>Where the upper floor sits: over the middle three modules of the ground floor.</summary>
     public static readonly int[] UpperOver = [2, 3, 4];
 
-    /// <summary>The crane's camera looks from the south-east, over the modules toward the block.</summary>
-    public const float CraneLookAngle = 150f;
+    /// <summary>The crane's camera looks from the east, over the waiting modules, with the block on the right and the mast on the left.</summary>
+    public const float CraneLookAngle = -75f;
 
     public const float SpoilBayWidth = 7f, SpoilBayDepth = 7.5f;
     /// <summary>The spoil bay's mouth faces west, toward the spoil; its inside runs east.</summary>
