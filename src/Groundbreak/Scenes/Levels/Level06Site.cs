@@ -15,7 +15,7 @@ namespace Groundbreak.Scenes.Levels;
 /// <summary>
 /// The ground of Tower Works and its three stages: the spoil on the plot south of the crane with the spoil bay
 /// east of it (awake from the start), the truck's bay beside the crane (woken with the truck), and the crane's
-/// stage: the tower crane, the site modules east of it and the lit places of the new block north of it, the
+/// stage: the tower crane, the lit places of the new block north of it and the site modules waiting beyond, the
 /// floor above and its three modules asleep until the seventh module is down, and the brick well.
 /// </summary>
 internal static class Level06Site
@@ -35,13 +35,13 @@ internal static class Level06Site
     public static readonly Vector3 ModuleSize = new(2.4f, 2.2f, 2.4f);
     /// <summary>The block's ground floor is a row along x at this z, its modules this far apart.</summary>
     public const float BlockZ = 26f, BlockSpacing = 2.6f;
-    /// <summary>The modules wait in a row along z at this x, east of the crane.</summary>
-    public const float StoreX = 13f, StoreSpacing = 3f;
+    /// <summary>The modules wait in a row along x at this z, behind the block as the crane's camera sees it.</summary>
+    public const float StoreZ = 33f, StoreSpacing = 2.8f;
     /// <summary>Where the upper floor sits: over the middle three modules of the ground floor.</summary>
     public static readonly int[] UpperOver = [2, 3, 4];
 
-    /// <summary>The crane's camera looks from the east, over the waiting modules, with the block on the right and the mast on the left.</summary>
-    public const float CraneLookAngle = -75f;
+    /// <summary>The crane's camera looks from the south-east, past the mast, over the block to the modules waiting beyond it.</summary>
+    public const float CraneLookAngle = -30f;
 
     public const float SpoilBayWidth = 7f, SpoilBayDepth = 7.5f;
     /// <summary>The spoil bay's mouth faces west, toward the spoil; its inside runs east.</summary>
@@ -171,7 +171,7 @@ internal static class Level06Site
     public static Vector3 GroundPlace(int i) => new(BlockSpacing * (i - (GroundFloor - 1) / 2f), 0.02f, BlockZ);
 
     /// <summary>Where waiting module <paramref name="i"/> (0-based) stands.</summary>
-    public static Vector3 StorePlace(int i) => new(StoreX, 0f, CraneAt.Z + StoreSpacing * (i - (GroundFloor - 1) / 2f));
+    public static Vector3 StorePlace(int i) => new(StoreSpacing * (i - (GroundFloor - 1) / 2f), 0f, StoreZ);
 
     /// <summary>A site module: a white box with a blue trim, windows along both sides and a door at one end.</summary>
     private static SceneObject Module(Transform parent, string name, Vector3 at)
