@@ -40,8 +40,14 @@ internal static class Level06Site
     /// <summary>Where the upper floor sits: over the middle three modules of the ground floor.</summary>
     public static readonly int[] UpperOver = [2, 3, 4];
 
-    /// <summary>The crane's camera looks from the south-east, past the mast, over the block to the modules waiting beyond it.</summary>
-    public const float CraneLookAngle = -30f;
+    /// <summary>How far the jib slews either side of north, where the block and the modules lie.</summary>
+    public const float SlewLimit = 45f;
+
+    /// <summary>
+    /// The crane's camera looks from the south-west, past the mast, over the block to the modules waiting beyond it: the
+    /// mast stands on the right of the screen, clear of the yellow key prints of the rope buttons on the left.
+    /// </summary>
+    public const float CraneLookAngle = 30f;
 
     public const float SpoilBayWidth = 7f, SpoilBayDepth = 7.5f;
     /// <summary>The spoil bay's mouth faces west, toward the spoil; its inside runs east.</summary>
@@ -148,6 +154,8 @@ internal static class Level06Site
         var root = new SceneObject("CraneStage", level);
         var crane = TowerCraneMachine.Build(root.Transform);
         crane.Root.Transform.Position = CraneAt;
+        // The jib swings over the block and the modules only, never over the truck, the road or the town.
+        (crane.Control.minRotatePart, crane.Control.maxRotatePart) = (-SlewLimit, SlewLimit);
         crane.Root.SetActive(true);
 
         for (int i = 0; i < GroundFloor; i++)
