@@ -20,7 +20,7 @@ public static class LevelRegistry
         PlaceholderSite.Level(3, "The Pit", "Fill the pit, load pallets, place structures", "#9CC0D9", barTotal: 13),
         PlaceholderSite.Level(4, "Gravel Run", "Tip the gravel and feed the mixer", "#B4CFE3", barTotal: 2),
         // The pour (or the well) ends level 5: its bar is left as the scene set it.
-        PlaceholderSite.Level(5, "Old Yard", "Break the walls, then pour concrete", "#C9B99A", barTotal: null),
+        new LevelDefinition(5, "Old Yard", "Break the walls, then pour concrete", new(Color.FromHex("#C9B99A")), Level05.Build, BarTotal: null, Story: Level05.Story),
         PlaceholderSite.Level(6, "Tower Works", "Haul, then lift with the tower crane", "#88B2D8", barTotal: 10),
         PlaceholderSite.Level(7, "Pump House", "Pour with the filling pump", "#A4C3DD", barTotal: 3),
         PlaceholderSite.Level(8, "Pillar Road", "Move the slabs and the pillars", "#D7B98E", barTotal: 2),
