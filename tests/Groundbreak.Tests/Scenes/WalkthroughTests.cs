@@ -33,6 +33,8 @@ public sealed class WalkthroughTests : IDisposable
     [InlineData("loader-yard.txt", "--scene LoaderYard")] // every wall, boulder and timber stack broken
     [InlineData("concrete-yard.txt", "--scene ConcreteYard --level 7")] // the mixer to the pump, all three forms poured
     [InlineData("crane-yard.txt", "--scene CraneYard --level 6")]
+    [InlineData("fork-yard.txt", "--scene ForkYard")]
+    [InlineData("showroom.txt", "--scene Showroom")] // the cages dragged, the modules built, the finale played
     public void A_scene_walkthrough_plays_to_its_end(string name, string options) => Play(name, options.Split(' '));
 
     /// <summary>
