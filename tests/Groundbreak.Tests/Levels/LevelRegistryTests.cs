@@ -6,6 +6,7 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Tests.Scenes;
 using Groundbreak.Vehicles.Earthmoving;
+using Groundbreak.Vehicles.Lifting;
 
 namespace Groundbreak.Tests.Levels;
 
@@ -100,5 +101,29 @@ public sealed class LevelRegistryTests
         (typeof(Buildozer), nameof(Buildozer.level6Arrows), Always, "a part of a hand-over, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.mixtureControls), Always, "a part of a hand-over, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.activForMixturelevel9), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(FrontLoader), nameof(FrontLoader.level8Position), OutsideLevels(8), "level 8's start"),
+        (typeof(FrontLoader), nameof(FrontLoader.forkLifter), OutsideLevels(8), "level 8's hand-over to the fork lifter"),
+        (typeof(FrontLoader), nameof(FrontLoader.forkLifterControls), OutsideLevels(8), "level 8's hand-over to the fork lifter"),
+        (typeof(FrontLoader), nameof(FrontLoader.deactiveObjects), OutsideLevels(8), "level 8's hand-over to the fork lifter"),
+        (typeof(FrontLoader), nameof(FrontLoader.forkLifterPosition), OutsideLevels(8), "level 8's hand-over to the fork lifter"),
+        (typeof(Mixture), nameof(Mixture.level7NewPosition), OutsideLevels(7), "level 7's hand-over to the pump"),
+        (typeof(Mixture), nameof(Mixture.pumpFillingObject), OutsideLevels(7), "level 7's hand-over to the pump"),
+        (typeof(Mixture), nameof(Mixture.camFollwPart), OutsideLevels(7), "level 7's hand-over to the pump"),
+        (typeof(Mixture), nameof(Mixture.pumpControls), OutsideLevels(7), "level 7's hand-over to the pump"),
+        (typeof(Mixture), nameof(Mixture.forkLifter), Always, "a hand-over no level starts, skipped when empty"),
+        (typeof(Mixture), nameof(Mixture.forkLifterContrls), Always, "a hand-over no level starts, skipped when empty"),
+        (typeof(Mixture), nameof(Mixture.forLifterPosition), Always, "a hand-over no level starts, skipped when empty"),
+        (typeof(Mixture), nameof(Mixture.loader), Always, "a hand-over no level starts, skipped when empty"),
+        (typeof(Mixture), nameof(Mixture.loaderPosition), Always, "a hand-over no level starts, skipped when empty"),
+        (typeof(Mixture), nameof(Mixture.activForForklifter), Always, "a hand-over no level starts, skipped when empty"),
+        (typeof(Mixture), nameof(Mixture.crane), Always, "a hand-over no level starts, skipped when empty"),
+        (typeof(Mixture), nameof(Mixture.craneFreak), Always, "a hand-over no level starts, skipped when empty"),
+        (typeof(Mixture), nameof(Mixture.cranControls), Always, "a hand-over no level starts, skipped when empty"),
+        (typeof(Mixture), nameof(Mixture.cranPosition), Always, "a hand-over no level starts, skipped when empty"),
+        (typeof(Mixture), nameof(Mixture.placer), Always, "a hand-over no level starts, skipped when empty"),
+        (typeof(Mixture), nameof(Mixture.activeObjects), Always, "a hand-over no level starts, skipped when empty"),
+        (typeof(WellConstruction), nameof(WellConstruction.level6NewCamTarget), OutsideLevels(6), "level 6's camera turn"),
+        (typeof(WellConstruction), nameof(WellConstruction.level5NewCamTarget), OutsideLevels(5), "level 5's camera turn"),
+        (typeof(WellConstruction), nameof(WellConstruction.temp), Always, "the pattern, taken when it enters"),
     };
 }

@@ -117,6 +117,14 @@ public static class Level05
         (m.controls, m.driveControls, m.mixtureControls) = (pour, drive, drive);
         (m.fillingParticles, m.fillingConcrete, m.newPosition) = (mixer.Stream, concrete, park);
         (loading.mixer, loading.mixerDriveControls, loading.mixerStage) = (mixer.Root, drive, stage);
+
+        // The crew lays a brick well beside the area while the slab is poured; the camera turns to take in both.
+        var well = BrickWell.Build(root, WellAt, WellStackAt, WellRings, WellPerRing);
+        well.Well.timeSpeed = WellBrickSeconds;
+        well.Well.level5NewCamTarget = Parts.Pivot(root, "Pour view", PourView);
+        var start = pour.AddComponent<WellStart>();
+        start.pattern = well.Pattern;
+        m.btnUnlod!.GetComponentInChildren<Button>(includeInactive: true)!.OnClick.Add(start, nameof(WellStart.StartWell));
     }
 
     /// <summary>

@@ -46,6 +46,16 @@ public static class Level05Site
     public static readonly Vector3 MixerStart = new(30f, 0f, 4f);
     public static readonly Vector3 MixerBayMouth = new(16f, 0f, 4f);
 
+    /// <summary>
+    /// The brick well the crew lays beside the pour area while the slab is poured: 80 bricks at a quarter of a
+    /// second each take 20 s and complete the level 3 s later, so the 22-s pour always finishes it first.
+    /// </summary>
+    public static readonly Vector3 WellAt = new(-12.5f, 0f, 17f), WellStackAt = new(-12.5f, 0f, 13f);
+    public const int WellRings = 5, WellPerRing = 16;
+    public const float WellBrickSeconds = 0.25f;
+    /// <summary>What the camera looks at once the well starts: between the well and the middle of the area.</summary>
+    public static readonly Vector3 PourView = new(-3f, 1f, 16f);
+
     /// <summary>The concrete starts under the ground and rises to just over it at <see cref="Vehicles.Lifting.Mixture.FilledHeight"/>.</summary>
     public const float ConcreteStart = -2.6f;
     /// <summary>The concrete's holder stands this high, so the filled height is a few centimetres over the ground.</summary>
