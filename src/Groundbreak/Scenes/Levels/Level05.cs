@@ -43,7 +43,7 @@ public static class Level05
         Site.Build(root, Plan, loader.Seat.ViewPoint);
 
         var walls = new SceneObject("Walls", root).Transform;
-        for (int i = 0; i < Walls.Length; i++) Breakables.Wall(walls, $"Wall {i + 1}", Walls[i], arrow: true);
+        for (int i = 0; i < WallBearings.Length; i++) Breakables.Wall(walls, $"Wall {i + 1}", WallAt(i), WallBearings[i], arrow: true);
         var concrete = PourAreaWithSlab(root);
         // The wood shows only with its task, so the start counts the walls alone.
         var wood = new SceneObject("Wood", root);

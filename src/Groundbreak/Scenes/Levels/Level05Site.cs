@@ -16,15 +16,17 @@ namespace Groundbreak.Scenes.Levels;
 /// </summary>
 public static class Level05Site
 {
-    /// <summary>The loader starts here, facing the walls (+Z).</summary>
-    public static readonly Vector3 LoaderStart = new(0f, 0f, -34f);
+    /// <summary>The loader starts here, facing the walls (+Z), one of them dead ahead.</summary>
+    public static readonly Vector3 LoaderStart = new(0f, 0f, -30f);
 
-    /// <summary>Eight old walls in two rows across the loader's way, each broad side toward it.</summary>
-    public static readonly Vector3[] Walls =
-    [
-        new(-10.5f, 0f, -20f), new(-3.5f, 0f, -20f), new(3.5f, 0f, -20f), new(10.5f, 0f, -20f),
-        new(-10.5f, 0f, -8f), new(-3.5f, 0f, -8f), new(3.5f, 0f, -8f), new(10.5f, 0f, -8f),
-    ];
+    /// <summary>
+    /// Eight old walls on an arc round the loader's start, each broad side toward it: from wherever the loader
+    /// backs off to after a break, the next wall faces it a short turn away.
+    /// </summary>
+    public static readonly float[] WallBearings = [0f, 21f, -21f, 42f, -42f, 63f, -63f, 84f];
+    public const float WallRadius = 14f;
+
+    public static Vector3 WallAt(int i) => LoaderStart + Vector3.Transform(Vector3.UnitZ * WallRadius, Angles.FromEuler(0f, WallBearings[i], 0f));
 
     /// <summary>The area the slab is poured on: its middle on the ground and its size.</summary>
     public static readonly Vector3 PourArea = new(0f, 0f, 16f);
