@@ -50,9 +50,9 @@ public static class Level05
         for (int i = 0; i < Timber.Length; i++) Breakables.Timber(wood.Transform, $"Timber {i + 1}", Timber[i], arrow: true);
         wood.SetActive(false);
 
-        // Straight behind and a little high, turning with the loader: what lies dead ahead on screen is what the
-        // bucket meets.
-        MachineView.Build(level, root, loader.Seat, new ViewPose(0f, 30f, 15f, 1.5f, LookAhead: 5f, FollowHeading: true, ReturnRate: 1.2f));
+        // Straight behind, turning with the loader: what lies dead ahead on screen is what the bucket meets. Low
+        // enough that the far side of the yard shows under the task line.
+        MachineView.Build(level, root, loader.Seat, new ViewPose(0f, 25f, 16f, 1.5f, LookAhead: 6f, FollowHeading: true, ReturnRate: 1.2f));
         BucketGuide(loader.Root.Transform);
 
         var loaderPanel = MachinePanels.Loader(level.Controls, LoaderControls, loader.Loader, briefing.Story);

@@ -20,11 +20,12 @@ public static class Level05Site
     public static readonly Vector3 LoaderStart = new(0f, 0f, -30f);
 
     /// <summary>
-    /// Eight old walls on an arc round the loader's start, each broad side toward it: from wherever the loader
-    /// backs off to after a break, the next wall faces it a short turn away.
+    /// Eight old walls on an arc round the loader's start, each broad side toward it and the gaps between them
+    /// narrower than the bucket: driven at the arc the loader meets a wall, and the next one stands a short
+    /// turn away from the last.
     /// </summary>
-    public static readonly float[] WallBearings = [0f, 21f, -21f, 42f, -42f, 63f, -63f, 84f];
-    public const float WallRadius = 14f;
+    public static readonly float[] WallBearings = [0f, 16f, -16f, 32f, -32f, 48f, -48f, 64f];
+    public const float WallRadius = 16f;
 
     public static Vector3 WallAt(int i) => LoaderStart + Vector3.Transform(Vector3.UnitZ * WallRadius, Angles.FromEuler(0f, WallBearings[i], 0f));
 
