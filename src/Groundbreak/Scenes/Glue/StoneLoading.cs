@@ -88,8 +88,8 @@ public sealed class StoneLoading : Component
     private IEnumerator ToMixer()
     {
         yield return Wait.Seconds(HandOverDelay);
-        mixerStage.SetActive(true);
         HandOver.Run(excavator.SceneObject, mixer, [excavatorDriveControls, excavatorControls], [mixerDriveControls]);
+        mixerStage.SetActive(true);
     }
 
     private void Dust(Vector3 at)

@@ -27,7 +27,7 @@ public static class Level05
 {
     public const string Story = "Break down the old walls with the front loader: drive its bucket straight into each wall.";
     public const string LoaderControls = "FrontLoaderControls";
-    public const string ExcavatorHint = "Lower the boom into the rubble (arrow down), curl the bucket (J), raise the boom,\nswing right over the tipper (arrow right) and tip the bucket out (L).";
+    public const string ExcavatorHint = "Boom down into the rubble (arrow down), curl (J), boom up.\nSwing right over the tipper (arrow right), tip out (L).";
 
     public static void Build(LevelContext level)
     {
@@ -80,6 +80,8 @@ public static class Level05
         stones = new SceneObject("Stones", root).Transform;
         for (int i = 0; i < PileBearings.Length; i++)
             RubblePile(stones, $"Rubble pile {i + 1}", AroundDigSpot(PileBearings[i], PileReach), PileBearings[i]);
+        // From beside the boom, as in the quarry: the tipper on the right stands clear of the sticks.
+        stones.SceneObject.AddComponent<ViewOnWake>().lookAngle = -30f;
         stones.SceneObject.SetActive(false);
 
         drive = MachinePanels.Drive(level.Controls, "ExcavatorDriveControls");
@@ -103,10 +105,12 @@ public static class Level05
         mixer.Root.Transform.Rotation = Angles.FromEuler(0f, -90f, 0f);
         var stage = new SceneObject("Mixer stage", root);
         DestinationBay.Build(stage.Transform, "Mixer bay", MixerBayMouth, 0f, width: 6f, depth: 12f);
+        // Farther back than the loader's view: the drum would hide the bay ahead.
+        stage.AddComponent<ViewOnWake>().distance = 21f;
         stage.SetActive(false);
-        // Its back to the area's east edge, the chute a metre and a half inside it.
+        // Facing away from the area, its back to the east edge and the chute a metre and a half inside it.
         var park = Parts.Pivot(root, "Mixer at pour area",
-            PourArea + new Vector3(PourSize.X / 2f + 3.2f, MixerTruck.RideHeight, 0f), new Vector3(0f, -90f, 0f)).Transform;
+            PourArea + new Vector3(PourSize.X / 2f + 3.2f, MixerTruck.RideHeight, 0f), new Vector3(0f, 90f, 0f)).Transform;
 
         var drive = MachinePanels.Drive(level.Controls, "MixerDriveControls");
         MachinePanels.TaskLine(drive.Transform, story);
