@@ -13,10 +13,11 @@ public sealed class ViewOnWake : Component
     public float lookAngle;
     public float tilt = 25f;
     public float distance = 16f;
+    public float lookAhead;
 
     protected override void OnEnable()
     {
         if (LiveCamera.Rig(Engine) is not FreeLookCamera look) return;
-        (look.LookAngle, look.TiltAngle, look.Distance) = (lookAngle, tilt, distance);
+        (look.LookAngle, look.TiltAngle, look.Distance, look.LookAhead) = (lookAngle, tilt, distance, lookAhead);
     }
 }

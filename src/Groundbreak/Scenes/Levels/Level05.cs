@@ -80,8 +80,10 @@ public static class Level05
         stones = new SceneObject("Stones", root).Transform;
         for (int i = 0; i < PileBearings.Length; i++)
             RubblePile(stones, $"Rubble pile {i + 1}", AroundDigSpot(PileBearings[i], PileReach), PileBearings[i]);
-        // From beside the boom, as in the quarry: the tipper on the right stands clear of the sticks.
-        stones.SceneObject.AddComponent<ViewOnWake>().lookAngle = -30f;
+        // From beside the boom and aimed at the machine, not ahead of it: the bucket, the rubble and the tipper on
+        // the right stand clear of the sticks.
+        var excavatorView = stones.SceneObject.AddComponent<ViewOnWake>();
+        (excavatorView.lookAngle, excavatorView.tilt, excavatorView.distance) = (-30f, 30f, 19f);
         stones.SceneObject.SetActive(false);
 
         drive = MachinePanels.Drive(level.Controls, "ExcavatorDriveControls");
@@ -106,7 +108,8 @@ public static class Level05
         var stage = new SceneObject("Mixer stage", root);
         DestinationBay.Build(stage.Transform, "Mixer bay", MixerBayMouth, 0f, width: 6f, depth: 12f);
         // Farther back than the loader's view: the drum would hide the bay ahead.
-        stage.AddComponent<ViewOnWake>().distance = 21f;
+        var driveView = stage.AddComponent<ViewOnWake>();
+        (driveView.distance, driveView.lookAhead) = (21f, 6f);
         stage.SetActive(false);
         // Facing away from the area, its back to the east edge and the chute a metre and a half inside it.
         var park = Parts.Pivot(root, "Mixer at pour area",
@@ -116,6 +119,9 @@ public static class Level05
         MachinePanels.TaskLine(drive.Transform, story);
         var pour = MachinePanels.Mixer(level.Controls, "MixerControls", mixer.Mixture);
         MachinePanels.TaskLine(pour.Transform, story);
+        // Parked facing away from the area: the camera swings round in front of the cab to look over it at the pour.
+        var pourView = pour.AddComponent<ViewOnWake>();
+        (pourView.lookAngle, pourView.distance, pourView.lookAhead) = (180f, 21f, 6f);
 
         var m = mixer.Mixture;
         (m.controls, m.driveControls, m.mixtureControls) = (pour, drive, drive);
