@@ -124,7 +124,7 @@ public sealed class Level05Tests
         { "the loader at the walls", Level05.Story, [Level05.LoaderControls], ["ExcavatorOperatingControls", "MixerDriveControls"] },
         { "the wood shown", FrontLoader.WoodTask, [Level05.LoaderControls, "Wood"], ["ExcavatorOperatingControls", "Stones"] },
         { "the excavator at the rubble", FrontLoader.StonesTask, ["ExcavatorOperatingControls", "ExcavatorDriveControls", "Stones"], [Level05.LoaderControls, "Mixer stage"] },
-        { "the mixer on its way", StoneLoading.MixerTask, ["MixerDriveControls", "Mixer stage", "Stone heap 3"], ["ExcavatorOperatingControls", "MixerControls"] },
+        { "the mixer on its way", StoneLoading.MixerTask, ["MixerDriveControls", "Mixer stage", "Stone heap 3"], ["ExcavatorOperatingControls", "MixerControls", "FrontLoader", "Wood"] },
         { "the mixer parked", "Press button to fill area", ["MixerControls"], ["MixerDriveControls", "Well Pattern"] },
     };
 

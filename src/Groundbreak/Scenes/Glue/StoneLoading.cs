@@ -37,6 +37,8 @@ public sealed class StoneLoading : Component
     public SceneObject excavatorControls = null!;
     /// <summary>The mixer's bay and what else its stage shows.</summary>
     public SceneObject mixerStage = null!;
+    /// <summary>What still stands on the pour area (the loader, wood left over): it is taken away under the fade.</summary>
+    public SceneObject[] clearFromArea = [];
 
     /// <summary>The heaps grown so far.</summary>
     public int Tipped { get; private set; }
@@ -90,6 +92,7 @@ public sealed class StoneLoading : Component
         yield return Wait.Seconds(HandOverDelay);
         HandOver.Run(excavator.SceneObject, mixer, [excavatorDriveControls, excavatorControls], [mixerDriveControls]);
         mixerStage.SetActive(true);
+        foreach (var o in clearFromArea) o.SetActive(false);
     }
 
     private void Dust(Vector3 at)

@@ -66,6 +66,7 @@ public static class Level05
         loading.load = StonesInBucket(excavator.Bucket);
         (loading.stones, loading.thrower) = (stones.SceneObject, StoneTipper(root));
         (loading.excavatorDriveControls, loading.excavatorControls) = (excavatorDrive, excavatorArm);
+        loading.clearFromArea = [loader.Root, wood];
         MixerStage(level, root, concrete, briefing.Story, loading);
 
         Mission(level, briefing, loader, start.Transform, loaderPanel);
