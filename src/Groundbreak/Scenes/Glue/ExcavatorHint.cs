@@ -48,6 +48,8 @@ public sealed class ExcavatorHint : Component
     public BoxCollider tipper = null!;
     /// <summary>The farthest the bucket goes from the slew axis.</summary>
     public float reach;
+    /// <summary>Words the level's work goes by instead of the quarry's sand and tipper, each in turn, first to last.</summary>
+    public List<(string From, string To)> wording = new();
 
     private readonly List<BoxCollider> volumes = new();
     private Text? text;
@@ -59,12 +61,24 @@ public sealed class ExcavatorHint : Component
     protected override void Update()
     {
         if (text is null) return;
-        string next = Next();
+        string next = Worded(Next());
         if (next != pending) (pending, pendingSince) = (next, Time.Time);
         if (text.Value == next || Time.Time - pendingSince < Settle) return;
         text.Value = next;
         // Its first line in the log, so a script can follow the hints the player reads.
         Log("Hint: " + next.Split('\n')[0]);
+    }
+
+    // Worded once per hint, not every frame.
+    private readonly Dictionary<string, string> worded = new();
+
+    private string Worded(string hint)
+    {
+        if (wording.Count == 0) return hint;
+        if (worded.TryGetValue(hint, out var said)) return said;
+        said = hint;
+        foreach (var (from, to) in wording) said = said.Replace(from, to, StringComparison.Ordinal);
+        return worded[hint] = said;
     }
 
     /// <summary>What to press next, as the hint says it.</summary>

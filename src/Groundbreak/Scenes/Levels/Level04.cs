@@ -1,0 +1,212 @@
+using System.Numerics;
+using Groundbreak.Flow;
+using Groundbreak.Platform.Audio;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Physics;
+using Groundbreak.Platform.Rendering;
+using Groundbreak.Scenes.GamePlay;
+using Groundbreak.Scenes.Glue;
+using Groundbreak.Scenes.Kit;
+using Groundbreak.Scenes.Machines;
+using Groundbreak.Scenes.Machines.Kit;
+using Groundbreak.Scenes.Sites;
+using Groundbreak.Vehicles.Earthmoving;
+using Shape = Groundbreak.Scenes.Machines.Kit.Shape;
+
+namespace Groundbreak.Scenes.Levels;
+
+/// <summary>
+/// Level 4, the gravel run: the loaded dump truck drives east into its bay, is put at its unloading place and
+/// tips its gravel onto a pile behind the bay; then the excavator standing by takes over and loads two buckets
+/// from the pile into the mixer truck's hopper. Everything faces east, so one camera angle, behind the machine
+/// and a little to its left, serves the truck's run and the excavator's work.
+/// </summary>
+public static class Level04
+{
+    /// <summary>The middle of the gravel pile, on the ground just past the back of the bay.</summary>
+    public static readonly Vector3 Pile = new(0f, 0f, 0f);
+
+    /// <summary>The bay runs east from its mouth; its back point (where the pile lies) is 1.5 m past its depth.</summary>
+    public const float BayDepth = 11f;
+    public static readonly Vector3 BayMouth = Pile - new Vector3(BayDepth + 1.5f, 0f, 0f);
+
+    /// <summary>Where the truck starts, west of the bay and off its line, facing east.</summary>
+    public static readonly Vector3 TruckStart = new(-44f, DumpTruck.RideHeight, -12f);
+
+    /// <summary>
+    /// The excavator faces east; the pile lies at this bearing from it (left of ahead) at the bucket's working
+    /// reach, the mixer's hopper at the other bearing (right of ahead) a little farther out.
+    /// </summary>
+    public const float PileBearing = -60f, HopperBearing = 60f;
+    public const float Reach = 5.6f, HopperReach = 6.3f;
+    public static readonly Vector3 DigSpot = Pile - Along(90f + PileBearing, Reach);
+
+    /// <summary>The camera's fixed angle: behind the east-facing machines and a little to their left.</summary>
+    private static readonly ViewPose View = new(60f, 26f, 16f, 2f);
+
+    private static readonly SitePlan Plan = new(
+        Size: new Vector2(140f, 120f),
+        Ground: Color.FromHex("#B0A284"),
+        RoadCorners: new[] { new Vector3(RoadWest, 0f, -52f), new Vector3(RoadWest, 0f, 52f), new Vector3(62f, 0f, 52f), new Vector3(62f, 0f, -52f) },
+        Cars: 4,
+        Lots: new[]
+        {
+            new Lot(BuildingKind.Warehouse, new Vector3(43f, 0f, 20f), -90f),
+            new Lot(BuildingKind.Flats, new Vector3(43f, 0f, -18f)),
+            new Lot(BuildingKind.Silos, new Vector3(43f, 0f, 40f)),
+            new Lot(BuildingKind.Office, new Vector3(-30f, 0f, 34f), 180f),
+        },
+        Turbine: new Vector3(-52f, 0f, 44f),
+        WalkerStart: new Vector3(-20f, 0f, 18f),
+        // The yard's side toward the road and the town; the other three edges are the cliffs.
+        Barriers: new[] { (new Vector3(TownSide, 0f, -60f), new Vector3(TownSide, 0f, 60f)) });
+
+    /// <summary>The middle of the road along the yard's town side, and where the yard ends short of it.</summary>
+    public const float RoadWest = 26f;
+    public const float TownSide = 16f;
+
+    public static void Build(LevelContext level)
+    {
+        var root = level.Root.Transform;
+        var templates = Effects.Holder(root);
+        var effects = Effects.Build(templates.Transform);
+
+        var truck = DumpTruck.Build(root, loaded: true);
+        var start = Parts.Pivot(root, "Truck start", TruckStart, new Vector3(0f, 90f, 0f));
+        var bay = DestinationBay.Build(root, "TruckBay", BayMouth, 90f, depth: BayDepth);
+        var gravel = new SceneObject("Gravel", root).Transform;
+        var pile = GravelPile(gravel);
+        var mixer = Mixer(root);
+
+        // The excavator waits asleep until the truck has arrived: keys held for the truck must not work its arm.
+        var stage = new SceneObject("Excavator stage", root);
+        var excavator = Excavator.Build(stage.Transform, effects);
+        excavator.Root.Transform.Position = DigSpot + new Vector3(0f, Excavator.RideHeight, 0f);
+        excavator.Root.Transform.Rotation = Angles.FromEuler(0f, 90f, 0f);
+        var watch = Parts.Pivot(root, "Watch spot", DigSpot + new Vector3(-4f, 0f, -6f));
+        Site.Build(root, Plan, watch.Transform);
+
+        MachineView.Build(level, root, truck.Seat, View);
+        var truckPanel = TruckPanel.Build(level.Controls);
+        var excavatorPanel = ExcavatorPanel(level, excavator, gravel, mixer);
+        new SceneObject("Relay", stage.Transform).AddComponent<FreakManager>().excavator = excavator.Control;
+
+        var loader = truck.Loader;
+        (loader.level4NewPos, loader.level4GroundSand, loader.driveControls) = (bay.Park, pile, truckPanel);
+        (loader.excvator, loader.excvatorControls) = (excavator.Root, excavatorPanel);
+        excavator.Control.operatingControls = excavatorPanel;
+        // The excavator wakes behind the truck's fade, once it is certain to be needed.
+        var zone = Parts.Pivot(root, "Bay arrival", bay.Marker.Transform.Position);
+        var volume = zone.AddComponent<BoxCollider>();
+        (volume.Size, volume.IsTrigger) = (new Vector3(4f, 3f, 3f), true);
+        var arrival = zone.AddComponent<ArrivalZone>();
+        (arrival.vehicle, arrival.fade, arrival.delay) = (truck.Root, false, 1.5f);
+        arrival.open.Add(stage);
+        stage.SetActive(false);
+
+        Mission(level, truck, start.Transform, truckPanel);
+    }
+
+    /// <summary>The level's briefing, which also puts the truck at its start and hands it to the player.</summary>
+    private static void Mission(LevelContext level, DumpTruckParts truck, Transform start, SceneObject driveControls)
+    {
+        var briefing = BriefingPanel.Build(level.Briefings);
+        var host = new SceneObject("Mission", level.Root.Transform);
+        var mission = host.AddComponent<MissionAI>();
+        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
+        mission.buttonSound = Sounds.Click;
+        mission.audioSource = host.AddComponent<AudioSource>();
+        mission.player = truck.Root;
+        mission.driver = truck.Driver;
+        mission.playerPosition = start;
+        mission.txtStory = briefing.Story;
+        mission.levelStory = level.Definition.Story;
+        mission.missionPanel = briefing.Root;
+        mission.panelChild = briefing.Body;
+        mission.driveControls = driveControls;
+    }
+
+    /// <summary>
+    /// The excavator's panels in one group, which its hand-over shows: the driving stick and the arm's sticks with
+    /// the hint line, which speaks of the gravel pile and the mixer.
+    /// </summary>
+    private static SceneObject ExcavatorPanel(LevelContext level, ExcavatorParts excavator, Transform gravel, MixerTruckParts mixer)
+    {
+        var group = Ui.Element(level.Controls, "ExcavatorControls", UiPlace.Fill());
+        MachinePanels.Drive(group.Transform, "ExcavatorDriveControls").SetActive(true);
+        var operate = MachinePanels.Arm(group.Transform, "ExcavatorOperatingControls",
+            new StickAxes(MachineAxes.ExcavatorBody, MachineAxes.ExcavatorBoom, "SLEW / BOOM", "arrow keys"),
+            new StickAxes(MachineAxes.ExcavatorBucket, MachineAxes.ExcavatorArm, "BUCKET / ARM", "J L / I K"),
+            ExcavatorHint.DriveToSand);
+        operate.SetActive(true);
+        group.SetActive(false);
+        var hint = operate.Transform.Find("Hint/Text")!.SceneObject.AddComponent<ExcavatorHint>();
+        (hint.excavator, hint.bucket, hint.sand, hint.tipper, hint.reach) =
+            (excavator.Control, excavator.BucketVolume, gravel, Hull(mixer.Root), Excavator.FullReach);
+        hint.wording.AddRange(Wording);
+        return group;
+    }
+
+    /// <summary>How the excavator's hints name this level's work: gravel from a pile, into the mixer's hopper.</summary>
+    private static readonly (string From, string To)[] Wording =
+    {
+        ("yellow square by the sand", "yellow square by the gravel"),
+        ("a sand mound", "the gravel pile"),
+        ("the mounds", "the pile"),
+        ("red tipper", "mixer's hopper"),
+        ("tipper", "mixer"),
+        ("sand", "gravel"),
+    };
+
+    /// <summary>
+    /// The pile the truck tips, just past the back of the bay: gravel ("PickAble") the bucket's volume passes into,
+    /// over a firm untagged core that stops the machines. It stays however much is dug from it. Asleep and small
+    /// until the truck tips, when it grows in.
+    /// </summary>
+    private static SceneObject GravelPile(Transform gravel)
+    {
+        var pile = Parts.Solid(gravel, "Gravel pile", "Gravel pile", () => new Shape()
+            .Sphere(new Vector3(0f, 0.2f, 0f), new Vector3(4.2f, 2.2f, 3.8f), Paint.Sand)
+            .Sphere(new Vector3(0.5f, 0.7f, -0.3f), new Vector3(2.2f, 1.4f, 2f), Paint.WetSand)
+            .Sphere(new Vector3(-0.7f, 0.5f, 0.6f), new Vector3(1.6f, 1f, 1.4f), Paint.Rubble), Pile).SceneObject;
+        pile.Tag = "PickAble";
+        var loose = pile.AddComponent<BoxCollider>();
+        // Reaching below the ground, so a bucket dug in low still bites.
+        (loose.Size, loose.Center, loose.IsTrigger) = (new Vector3(3.4f, 2.6f, 3.2f), new Vector3(0f, 0.6f, 0f), true);
+        var core = new SceneObject("Core", pile.Transform).AddComponent<BoxCollider>();
+        (core.Size, core.Center) = (new Vector3(2.4f, 1.2f, 2.2f), new Vector3(0f, 0.6f, 0f));
+        Parts.Solid(gravel, "Dig spot", "Dig spot marking", () =>
+        {
+            var s = new Shape();
+            foreach (var (x, z, w, d) in new[] { (0f, 2.4f, 4.8f, 0.25f), (0f, -2.4f, 4.8f, 0.25f), (2.4f, 0f, 0.25f, 4.8f), (-2.4f, 0f, 0.25f, 4.8f) })
+                s.Box(new Vector3(x, 0.01f, z), new Vector3(w, 0.02f, d), Paint.Helmet);
+            return s;
+        }, DigSpot);
+        pile.Transform.LocalScale = new Vector3(0.1f);
+        pile.SetActive(false);
+        return pile;
+    }
+
+    /// <summary>The mixer truck parked with its hopper toward the excavator: its receiver "Thrower" wakes with the level.</summary>
+    private static MixerTruckParts Mixer(Transform root)
+    {
+        var mixer = MixerTruck.Build(root);
+        var hopper = DigSpot + Along(90f + HopperBearing, HopperReach);
+        var heading = Angles.FromEuler(0f, 90f + HopperBearing, 0f);
+        // The hopper is over the rear: the truck stands beyond it, facing away from the excavator.
+        var thrower = mixer.Thrower.Transform.LocalPosition;
+        mixer.Root.Transform.Rotation = heading;
+        mixer.Root.Transform.Position = new Vector3(hopper.X, MixerTruck.RideHeight, hopper.Z) -
+            Vector3.Transform(thrower with { Y = 0f }, heading);
+        // Parked for good: the excavator bumping it stops against it, it never rolls off.
+        mixer.Body.IsKinematic = true;
+        return mixer;
+    }
+
+    /// <summary>The solid hull of a machine (its first box that is no trigger): the rim a bucket must clear.</summary>
+    private static BoxCollider Hull(SceneObject machine) => machine.GetComponents<BoxCollider>().First(b => !b.IsTrigger);
+
+    /// <summary>A flat offset of a length along a world heading (0 north, 90 east).</summary>
+    private static Vector3 Along(float heading, float distance) =>
+        Vector3.Transform(Vector3.UnitZ * distance, Angles.FromEuler(0f, heading, 0f));
+}
