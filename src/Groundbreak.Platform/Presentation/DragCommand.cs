@@ -10,7 +10,8 @@ namespace Groundbreak.Platform.Presentation;
 /// drag FROM TO: a finger goes down on the screen point of the object named FROM, slides over a
 /// number of frames to the screen point of the object named TO and lifts there, as a player's drag
 /// does. Each point is read from the drawing camera when the finger gets there, so a view that moves
-/// meanwhile is followed.
+/// meanwhile is followed. A TO that goes away once the finger is down (the marker a rod used up on the
+/// way) leaves the finger going on to where it was last seen.
 /// </summary>
 internal sealed class DragCommand(string from, string to) : ScriptCommand
 {
@@ -20,11 +21,12 @@ internal sealed class DragCommand(string from, string to) : ScriptCommand
     private int finger;
     private int frames;
     private Vector2 start;
+    private Vector2 end;
 
     public override CommandStatus Start(ScriptContext context)
     {
         if (!TryScreenPoint(context.Engine, from, out start, out var reason)) return CommandStatus.Fail(reason);
-        if (!TryScreenPoint(context.Engine, to, out _, out reason)) return CommandStatus.Fail(reason);
+        if (!TryScreenPoint(context.Engine, to, out end, out reason)) return CommandStatus.Fail(reason);
         finger = context.Engine.Service<InputService>().InjectPointerDown(start);
         return CommandStatus.Running;
     }
@@ -38,7 +40,8 @@ internal sealed class DragCommand(string from, string to) : ScriptCommand
             input.InjectPointerUp(finger);
             return CommandStatus.Done;
         }
-        if (!TryScreenPoint(context.Engine, to, out var end, out var reason))
+        bool gone = context.Engine.Find(to) is null;
+        if (!gone && !TryScreenPoint(context.Engine, to, out end, out var reason))
         {
             input.InjectPointerUp(finger);
             return CommandStatus.Fail(reason);

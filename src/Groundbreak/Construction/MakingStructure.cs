@@ -2,6 +2,7 @@ using Groundbreak.Flow;
 using Groundbreak.Platform.Animation;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
+using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.Tweens;
 using Groundbreak.Platform.Vehicles;
 
@@ -86,6 +87,8 @@ public sealed class MakingStructure : Component
         driveControls.SetActive(true);
         mobileCrane.RequireComponent<VehicleController>().DrivingControlEnabled = true;
         MissionAI.PlaceAt(mobileCrane, cranePosition);
+        // The view goes with the control: whichever rig draws now keeps the crane in view.
+        LiveCamera.Follow(Engine, mobileCrane.Transform);
         if (FindObjectOfType<MissionAI>() is { } mission)
         {
             mission.txtStory.Value = CraneStory;

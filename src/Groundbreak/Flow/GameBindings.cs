@@ -17,6 +17,8 @@ public static class GameBindings
     /// mobile crane's Up button both shorten the rope, so both take <see cref="HookUp"/>.
     /// </summary>
     public const Key HookUp = Key.R, HookDown = Key.F;
+    /// <summary>The filling pump's hold-to-turn buttons; its START and POUR / STOP take LOAD's and UNLOAD's keys.</summary>
+    public const Key PumpLeft = Key.B, PumpRight = Key.N;
 
     /// <summary>
     /// The gamepad button that does what each of the keys above does: B steps back and pauses as Escape

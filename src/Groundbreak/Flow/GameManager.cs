@@ -40,6 +40,9 @@ public sealed class GameManager : Component
     // Whether the gameplay panel was up when the pause panel replaced it: the opening story hides it, and resume must not bring it early.
     private bool gamePlayShownBeforePause = true;
 
+    /// <summary>From the last level's finale on the game is won: no loss and no ad break may cut into the ending.</summary>
+    public bool InFinale { get; private set; }
+
     private int LevelCount => levelManager?.Levels.Length ?? 0;
 
     protected override void Awake()
@@ -68,7 +71,7 @@ public sealed class GameManager : Component
 
     public void GameOver()
     {
-        if (isOver) return;
+        if (isOver || InFinale) return;
         isOver = true;
         Log("Game Over Fun");
         if (!isCompleted) StartSequence(WaitToShowGameOver());
@@ -77,11 +80,14 @@ public sealed class GameManager : Component
     /// <summary>Loses the level with a line on the game-over panel that says why; only the first loss counts.</summary>
     public void GameOver(string why)
     {
-        if (isOver) return;
+        if (isOver || InFinale) return;
         GameOver();
         Log("Game over: " + why);
         if (gameOverWhy is not null) gameOverWhy.Value = why;
     }
+
+    /// <summary>The finale has begun: the ending plays out whatever happens on the site meanwhile.</summary>
+    public void BeginFinale() => InFinale = true;
 
     /// <summary>The 4-second fade that covers a switch of vehicle or camera; callers switch while it is dark.</summary>
     public void BlinkingScreen()
@@ -99,7 +105,7 @@ public sealed class GameManager : Component
         pnPause.SetActive(true);
         // The world and its sound stand still behind the pause panel, whatever the speed keys set; resume starts them again.
         Engine.Pause.Pause(this);
-        TavrinSdk.Instance?.ShowSequence(2);
+        if (!InFinale) TavrinSdk.Instance?.ShowSequence(2);
     }
 
     public void btn_resume()

@@ -55,7 +55,9 @@ public sealed class ProgressBar : Component
             ending = true;
             if (LevelRegistry.Find(Preferences.Instance.Level)?.IsLast == true)
             {
-                FindObjectOfType<GameManager>()?.BlinkingScreen();
+                var game = FindObjectOfType<GameManager>();
+                game?.BeginFinale();
+                game?.BlinkingScreen();
                 Invoke(nameof(ShowFinalAnim), 1.5f);
             }
             else

@@ -29,5 +29,9 @@ public static class GameScenes
         scenes.Register(AdTest, AdTestScreen.Build);
         scenes.Register(TruckYard.SceneName, TruckYard.Build);
         scenes.Register(LoaderYard, Scenes.GamePlay.LoaderYard.Build);
+        scenes.Register(Levels.ConcreteYard.SceneName, Levels.ConcreteYard.Build);
+        scenes.Register(Yards.CraneYard.SceneName, Yards.CraneYard.Build);
+        scenes.Register(Yards.ForkYard.SceneName, Yards.ForkYard.Build);
+        scenes.Register(Showroom.ShowroomScene.Name, Showroom.ShowroomScene.Build);
     }
 }

@@ -148,6 +148,17 @@ public class PresentationCommandTests
         Assert.True(exit == 0, problems);
     }
 
+    [Fact]
+    public void A_drag_whose_end_goes_away_on_the_way_lifts_where_the_end_was_last_seen()
+    {
+        var (exit, problems, _) = Play("drag Rod Spot\nwait 0.1\nexpect-log \"Ended 827,298\"", (engine, canvas) =>
+        {
+            DragStage(engine, canvas);
+            engine.CreateObject("Timer").AddComponent<Vanisher>().Target = engine.Find("Spot");
+        });
+        Assert.True(exit == 0, problems);
+    }
+
     [Theory]
     [InlineData("drag Rod Nowhere", "there is no object named 'Nowhere'")]
     [InlineData("drag Rod Behind", "'Behind' is not on the screen")]
@@ -212,6 +223,17 @@ public class PresentationCommandTests
     }
 
     /// <summary>Switches its target on after two seconds.</summary>
+    /// <summary>Switches its target off a few frames in, as a marker a rod reached goes.</summary>
+    private sealed class Vanisher : Component
+    {
+        public SceneObject? Target;
+
+        protected internal override void Update()
+        {
+            if (Time.FrameCount >= 5) Target?.SetActive(false);
+        }
+    }
+
     private sealed class Activator : Component
     {
         public SceneObject? Target;

@@ -141,6 +141,10 @@ public class MakingStructureTests
     [Fact]
     public void After_the_fourth_structure_the_screen_blinks_and_the_mobile_crane_takes_over_with_place_structures()
     {
+        var eye = world.Create("Stage camera");
+        eye.AddComponent<Platform.Rendering.Camera>();
+        var view = eye.AddComponent<Platform.Rendering.FreeLookCamera>();
+        view.Target = marker.Transform;
         for (int i = 0; i < 3; i++)
         {
             work.StartWorking();
@@ -162,6 +166,7 @@ public class MakingStructureTests
         Assert.True(work.mobileCrane.GetComponent<VehicleController>()!.DrivingControlEnabled);
         Assert.Equal(work.cranePosition.Position, work.mobileCrane.Transform.Position);
         Assert.Equal(work.cranePosition.Rotation, work.mobileCrane.Transform.Rotation);
+        Assert.Same(work.mobileCrane.Transform, view.Target);
         Assert.Equal(MakingStructure.CraneStory, mission.txtStory.Value);
         Assert.True(mission.missionPanel.ActiveSelf);
         Assert.False(work.structurePart.ActiveSelf);

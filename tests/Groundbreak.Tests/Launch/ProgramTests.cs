@@ -97,7 +97,7 @@ public sealed partial class ProgramTests : IDisposable
 
     [Theory]
     [InlineData(new[] { "--headless", "--bogus" }, "groundbreak: unknown option '--bogus' (see --help)")]
-    [InlineData(new[] { "--headless", "--scene", "Moon" }, "groundbreak: no scene named 'Moon'; the scenes are AdTest, GamePlay, LoaderYard, LoadingScene, MainMenu, Splash")]
+    [InlineData(new[] { "--headless", "--scene", "Moon" }, "groundbreak: no scene named 'Moon'; the scenes are AdTest, ConcreteYard, CraneYard, ForkYard, GamePlay, LoaderYard, LoadingScene, MainMenu, Showroom, Splash")]
     [InlineData(new[] { "--headless", "--script", "/nonexistent/walk.script" }, "/nonexistent/walk.script: cannot read the script:")]
     public void Bad_input_is_one_line_on_stderr_and_exit_code_2(string[] args, string message)
     {

@@ -16,7 +16,7 @@ public class CrewTests
     public void Every_figure_plays_the_clips_the_story_and_the_walker_ask_for(Outfit outfit)
     {
         var figure = Crew.Figure(yard.Engine.CreateObject("Site").Transform, "Figure", outfit);
-        foreach (var clip in new[] { Crew.Talking, Crew.IdleClip, Crew.Wave, Crew.WalkClip, Crew.StandClip })
+        foreach (var clip in new[] { Crew.Talking, Crew.IdleClip, Crew.Handshake, Crew.Work, Crew.WalkClip, Crew.StandClip })
             Assert.True(figure.Animator.Play(clip), clip);
     }
 

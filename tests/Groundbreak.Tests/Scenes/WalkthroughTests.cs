@@ -25,14 +25,16 @@ public sealed class WalkthroughTests : IDisposable
     [InlineData("gamepad.txt", null)]
     public void A_walkthrough_plays_to_its_end(string name, string? level) => Play(name, level is null ? [] : ["--level", level]);
 
-    [Fact]
-    public void The_ad_test_walkthrough_plays_to_its_end() => Play("adtest.txt", ["--scene", "AdTest"]);
-
-    [Fact]
-    public void The_truck_yard_walkthrough_plays_to_its_end() => Play("truck-yard.txt", ["--scene", "TruckYard"]);
-
-    [Fact]
-    public void The_loader_yard_walkthrough_breaks_everything_in_the_yard() => Play("loader-yard.txt", ["--scene", "LoaderYard"]);
+    /// <summary>The walkthroughs of the fixture scenes, with the command line each needs.</summary>
+    [Theory]
+    [InlineData("adtest.txt", "--scene AdTest")]
+    [InlineData("truck-yard.txt", "--scene TruckYard")]
+    [InlineData("loader-yard.txt", "--scene LoaderYard")] // every wall, boulder and timber stack broken
+    [InlineData("concrete-yard.txt", "--scene ConcreteYard --level 7")] // the mixer to the pump, all three forms poured
+    [InlineData("crane-yard.txt", "--scene CraneYard --level 6")]
+    [InlineData("fork-yard.txt", "--scene ForkYard")]
+    [InlineData("showroom.txt", "--scene Showroom")] // the cages dragged, the modules built, the finale played
+    public void A_scene_walkthrough_plays_to_its_end(string name, string options) => Play(name, options.Split(' '));
 
     /// <summary>
     /// Two processes playing the same walkthrough print the same log: each process seeds its hashing afresh,

@@ -105,6 +105,24 @@ public class CraneTests
         Assert.Equal(before + 10 * perStep, read(), 3);
     }
 
+    /// <summary>Held at either end for a long while, each rope stops within one step past its limit and stays there.</summary>
+    [Theory]
+    [InlineData("tower rope", 1, CranController.RopeShortest, CranController.RopeStep)]
+    [InlineData("tower rope", -1, CranController.RopeLongest, CranController.RopeStep)]
+    [InlineData("mobile tower rope", -1, MobileTowerCrane.RopeLongest, MobileTowerCrane.RopeStep)]
+    [InlineData("mobile rope", -1, MobileCran.RopeShortest, MobileCran.RopeStep)]
+    [InlineData("mobile rope", 1, MobileCran.RopeLongest, MobileCran.RopeStep)]
+    public void A_rope_held_at_either_end_stops_at_its_limit(string part, int command, float limit, float step)
+    {
+        (Func<float> read, Action<int> set) = Part(part);
+        set(command);
+        world.FixedSteps(400);
+        float end = read();
+        Assert.InRange(MathF.Abs(end - limit), 0f, step * 1.01f);
+        world.FixedSteps(20);
+        Assert.Equal(end, read());
+    }
+
     private (Func<float>, Action<int>) Part(string part)
     {
         switch (part)

@@ -16,7 +16,10 @@ namespace Groundbreak.Scenes.GamePlay;
 /// </summary>
 public static class GamePlayScreen
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, null);
+
+    /// <summary>The gameplay scene with the played level's content built by <paramref name="site"/> instead of its own builder.</summary>
+    public static void Build(Scene scene, Action<LevelContext>? site)
     {
         var played = LevelRegistry.Of(Preferences.Instance.Level);
         var roots = new SceneRoots();
@@ -49,7 +52,7 @@ public static class GamePlayScreen
             .When(pause, GameBindings.Pause, gm, nameof(GameManager.btn_resume))
             .When(hud.Panel, GameBindings.Pause, gm, nameof(GameManager.btn_pause));
 
-        var levels = LevelRoots(roots.Add("LevelManager"), played, hud, briefings, gm, shortcuts);
+        var levels = LevelRoots(roots.Add("LevelManager"), played, site ?? played.Build, hud, briefings, gm, shortcuts);
 
         gm.fadAnimation = fade;
         gm.pnLevelComplete = complete;
@@ -77,14 +80,14 @@ public static class GamePlayScreen
     }
 
     /// <summary>A root for every level, as many as the level controller counts; only the level being played is built into its root.</summary>
-    private static LevelManager LevelRoots(SceneObject host, LevelDefinition played, Hud hud, Transform briefings, GameManager gm, KeyShortcuts keys)
+    private static LevelManager LevelRoots(SceneObject host, LevelDefinition played, Action<LevelContext> build, Hud hud, Transform briefings, GameManager gm, KeyShortcuts keys)
     {
         var manager = host.AddComponent<LevelManager>();
         manager.Levels = LevelRegistry.All.Select(level =>
         {
             var root = new SceneObject($"Level{level.Number}", host.Transform);
             root.SetActive(false);
-            if (level == played) level.Build(new LevelContext(level, root, hud.Controls, briefings, gm, hud.Panel, hud.BarRoot, keys));
+            if (level == played) build(new LevelContext(level, root, hud.Controls, briefings, gm, hud.Panel, hud.BarRoot, keys));
             return root;
         }).ToArray();
         manager.curLevel = 1;

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Input;
 using Groundbreak.Platform.UI;
-using Groundbreak.Flow;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
 using Groundbreak.Vehicles.Earthmoving;
+using Groundbreak.Vehicles.Lifting;
 
 namespace Groundbreak.Scenes.GamePlay;
 
@@ -40,10 +41,7 @@ public static class MachinePanels
         var panel = Ui.Element(controls, name, UiPlace.Fill());
         Stick(panel.Transform, "LeftStick", Anchor.BottomRight, new Vector2(-(2f * Margin + StickSize), Margin), StickRole.Left, left);
         Stick(panel.Transform, "RightStick", Anchor.BottomRight, new Vector2(-Margin, Margin), StickRole.Right, right);
-        // The hint sits low in the middle, between the driving stick and the arm's sticks, clear of the work.
-        var note = Ui.Box(panel.Transform, "Hint", UiPlace.At(Anchor.Bottom, 660f, 100f, -185f, Margin),
-            Theme.Panel.WithAlpha(0.8f), 18f).Transform;
-        Ui.Label(note, "Text", UiPlace.Fill(14f), hint, Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
+        Hint(panel.Transform, hint);
         panel.SetActive(false);
         return panel;
     }
@@ -65,25 +63,103 @@ public static class MachinePanels
     public static SceneObject Loader(Transform controls, string name, FrontLoader loader, Text? story = null)
     {
         var panel = Drive(controls, name);
-        var place = UiPlace.At(Anchor.BottomRight, 300f, 150f, -Margin, Margin + 10f);
-        loader.btnLoad = BucketButton(panel.Transform, "Load", "LOAD", ButtonStyle.Go, GameBindings.Load, place, loader, nameof(FrontLoader.LoadFront));
-        loader.btnUnload = BucketButton(panel.Transform, "Unload", "UNLOAD", ButtonStyle.Primary, GameBindings.Unload, place, loader, nameof(FrontLoader.UnloadFront));
-        loader.btnNormal = BucketButton(panel.Transform, "Rest", "REST", ButtonStyle.Secondary, GameBindings.Rest, place, loader, nameof(FrontLoader.Normal));
+        // All three share the one spot: only one is shown at a time.
+        loader.btnLoad = KeyButton(panel.Transform, "Load", 0, "LOAD", ButtonStyle.Go, GameBindings.Load).OnClick(loader, nameof(FrontLoader.LoadFront)).Root;
+        loader.btnUnload = KeyButton(panel.Transform, "Unload", 0, "UNLOAD", ButtonStyle.Primary, GameBindings.Unload).OnClick(loader, nameof(FrontLoader.UnloadFront)).Root;
+        loader.btnNormal = KeyButton(panel.Transform, "Rest", 0, "REST", ButtonStyle.Secondary, GameBindings.Rest).OnClick(loader, nameof(FrontLoader.Normal)).Root;
         loader.btnUnload.SetActive(false);
         loader.btnNormal.SetActive(false);
         if (story is not null) TaskLine(panel.Transform, story);
         return panel;
     }
 
-    /// <summary>One of the loader's bucket buttons with its keys printed under it; hiding the returned root hides both.</summary>
-    private static SceneObject BucketButton(Transform panel, string name, string label, ButtonStyle style, Key key, UiPlace place,
-        Component handler, string method)
+    /// <summary>The mixer truck's pour panel: the UNLOAD button (<c>btnUnlod</c>), whose press tips the drum and pours.</summary>
+    public static SceneObject Mixer(Transform controls, string name, Mixture mixer)
     {
-        var button = Ui.Button(panel, name, place, label, style, Theme.BigButtonSize - 8f).OnClick(handler, method);
+        var panel = Ui.Element(controls, name, UiPlace.Fill());
+        var unload = KeyButton(panel.Transform, "Unload", 0, "UNLOAD", ButtonStyle.Primary, GameBindings.Unload);
+        unload.OnClick(mixer, nameof(Mixture.UnloadMixture));
+        mixer.btnUnlod = unload.Root;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The filling pump's panels: the returned one holds START; its "PumpOperating" child, shown once the boom is open, the turn and pour buttons.</summary>
+    public static SceneObject Pump(Transform controls, string name, PumpFiller pump)
+    {
+        var panel = Ui.Element(controls, name, UiPlace.Fill());
+        var start = KeyButton(panel.Transform, "Start", 0, "START PUMP", ButtonStyle.Go, GameBindings.Load);
+        start.OnClick(pump, nameof(PumpFiller.StartFilling), start.Root);
+        var operate = Ui.Element(panel.Transform, "PumpOperating", UiPlace.Fill());
+        Hold(KeyButton(operate.Transform, "Left", 2, "<< TURN", ButtonStyle.Secondary, GameBindings.PumpLeft, hold: true).Button,
+            pump, nameof(PumpFiller.DownPointerLeft), nameof(PumpFiller.UpPointerLeft));
+        Hold(KeyButton(operate.Transform, "Right", 1, "TURN >>", ButtonStyle.Secondary, GameBindings.PumpRight, hold: true).Button,
+            pump, nameof(PumpFiller.DownPointerRight), nameof(PumpFiller.UpPointerRight));
+        var on = KeyButton(operate.Transform, "On", 0, "POUR", ButtonStyle.Go, GameBindings.Unload).OnClick(pump, nameof(PumpFiller.StartNow));
+        var off = KeyButton(operate.Transform, "Off", 0, "STOP", ButtonStyle.Primary, GameBindings.Unload).OnClick(pump, nameof(PumpFiller.StopNow));
+        // The stream starts off: POUR shows, STOP waits.
+        off.Root.SetActive(false);
+        (pump.controls, pump.btnOn, pump.btnOff) = (operate, on.Root, off.Root);
+        operate.SetActive(false);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void Hold(Button button, Component target, string down, string up)
+    {
+        button.OnPointerDown.Add(target, down);
+        button.OnPointerUp.Add(target, up);
+    }
+
+    /// <summary>A big button in the bottom-right row (slot 0 rightmost) with its key printed under it.</summary>
+    private static UiButton KeyButton(Transform panel, string name, int slot, string label, ButtonStyle style, Key key, bool hold = false)
+    {
+        float x = -Margin + 20f - slot * 320f;
+        var button = Ui.Button(panel, name, UiPlace.At(Anchor.BottomRight, 300f, 150f, x, 80f), label, style, Theme.BigButtonSize - 8f);
         GameBindings.Bind(button.Button, key);
-        Ui.Label(button.Root.Transform, "Keys", UiPlace.At(Anchor.Bottom, 300f, 40f, 0f, -44f), "key " + GameBindings.KeyAndPad(key),
+        Ui.Label(button.Root.Transform, "Key", UiPlace.At(Anchor.Bottom, 300f, 40f, 0f, -44f), (hold ? "hold " : "key ") + GameBindings.KeyAndPad(key),
             Theme.SmallSize, Theme.Yellow, shadow: true);
-        return button.Root;
+        return button;
+    }
+
+    /// <summary>One stick, bottom right, for a machine with two moving parts; it follows the arrow keys and the left gamepad stick.</summary>
+    public static SceneObject OneStick(Transform controls, string name, StickAxes stick, string hint)
+    {
+        var panel = Ui.Element(controls, name, UiPlace.Fill());
+        Stick(panel.Transform, "LeftStick", Anchor.BottomRight, new Vector2(-Margin, Margin), StickRole.Left, stick);
+        Hint(panel.Transform, hint);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The pointer events of one rope button: what its press calls and what its release calls.</summary>
+    public readonly record struct RopeHandlers(string Press, string Release);
+
+    /// <summary>
+    /// A crane's rope buttons, one above the other on the left, named by what they do to the hook (HOOK UP on
+    /// R and the pad's d-pad up, HOOK DOWN on F and d-pad down): held, the rope moves; let go, it stops.
+    /// </summary>
+    public static void Rope(Transform panel, Component crane, RopeHandlers hookUp, RopeHandlers hookDown)
+    {
+        RopeButton(panel, "HookUp", "HOOK UP", GameBindings.HookUp, crane, hookUp, 720f);
+        RopeButton(panel, "HookDown", "HOOK DOWN", GameBindings.HookDown, crane, hookDown, 560f);
+    }
+
+    private static void RopeButton(Transform panel, string name, string label, Key key, Component crane, RopeHandlers handlers, float up)
+    {
+        var button = Ui.Button(panel, name, UiPlace.At(Anchor.BottomLeft, 340f, 110f, Margin, up), label, ButtonStyle.Primary, Theme.ButtonSize);
+        button.Button.OnPointerDown.Add(crane, handlers.Press);
+        button.Button.OnPointerUp.Add(crane, handlers.Release);
+        GameBindings.Bind(button.Button, key);
+        Ui.Label(panel, name + " key", UiPlace.At(Anchor.BottomLeft, 340f, 36f, Margin, up - 42f), "key " + GameBindings.KeyAndPad(key),
+            Theme.SmallSize - 4f, Theme.Yellow, shadow: true);
+    }
+
+    // The hint sits low in the middle, between the driving stick and the arm's sticks, clear of the work.
+    private static void Hint(Transform panel, string hint)
+    {
+        var note = Ui.Box(panel, "Hint", UiPlace.At(Anchor.Bottom, 660f, 100f, -185f, Margin), Theme.Panel.WithAlpha(0.8f), 18f).Transform;
+        Ui.Label(note, "Text", UiPlace.Fill(14f), hint, Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
     }
 
     /// <summary>A round pad with its knob as its first child, and its name and keys above it.</summary>

@@ -168,13 +168,13 @@ internal static class Level01Task
         return (target, volume);
     }
 
-    /// <summary>The glowing paint of a highlighted target: bay frames, arrows.</summary>
-    internal static readonly Material Glow = new("Bay highlight", Highlight) { Lit = false, Emission = Highlight };
+    /// <summary>The lit yellow of every highlighted place: bays, drop zones, arrows.</summary>
+    public static readonly Material Glow = new("Bay highlight", Highlight) { Lit = false, Emission = Highlight };
 
-    /// <summary>A glowing arrow pointing down that bobs over a target; the holder is tagged "Arrow".</summary>
-    internal static SceneObject Arrow(Transform parent, Vector3 position)
+    /// <summary>A glowing arrow, named and tagged "Arrow", that bobs at a point and points down at what lies under it.</summary>
+    public static SceneObject Arrow(Transform parent, Vector3 at)
     {
-        var holder = Parts.Pivot(parent, "Arrow", position);
+        var holder = Parts.Pivot(parent, "Arrow", at);
         holder.Tag = "Arrow";
         var arrow = Parts.Pivot(holder.Transform, "Pointer", Vector3.Zero);
         Parts.Draw(arrow, "Bay arrow", () => new Shape()

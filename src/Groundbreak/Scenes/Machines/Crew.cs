@@ -26,7 +26,10 @@ public static class Crew
 {
     public const string Talking = "talking";
     public const string IdleClip = "idle";
-    public const string Wave = "hand";
+    /// <summary>The right hand held out and shaken, as two people greet.</summary>
+    public const string Handshake = "hand";
+    /// <summary>Hammering at a bench: the right arm strikes, the left holds the piece.</summary>
+    public const string Work = "work1";
     public const string WalkClip = "Walk";
     public const string StandClip = "Idle";
 
@@ -37,7 +40,7 @@ public static class Crew
     private const string LeftLeg = "Hips/LeftLeg";
     private const string RightLeg = "Hips/RightLeg";
 
-    /// <summary>A standing figure with the clips "talking", "idle", "hand", "Walk" and "Idle" (the first is its default).</summary>
+    /// <summary>A standing figure with the clips "talking", "idle", "hand", "work1", "Walk" and "Idle" (the first is its default).</summary>
     public static FigureParts Figure(Transform parent, string name, Outfit outfit, Vector3 position = default, float yaw = 0f)
     {
         var root = Parts.Pivot(parent, name, position, new Vector3(0f, yaw, 0f)).Transform;
@@ -73,8 +76,12 @@ public static class Crew
                 (1.2f, new Vector3(-50f, 0f, 18f)), (1.6f, new Vector3(-35f, 0f, 12f))),
             Swing(Head, 'X', 7f, 0.8f)));
         animator.AddClip(Looping(IdleClip, 3f, Swing(Head, 'Y', 8f, 3f), Swing(LeftArm, 'Z', -3f, 3f), Swing(RightArm, 'Z', 3f, 3f)));
-        animator.AddClip(Looping(Wave, 1f,
-            Pose(RightArm, (0f, new Vector3(0f, 0f, 140f)), (0.5f, new Vector3(0f, 0f, 165f)), (1f, new Vector3(0f, 0f, 140f)))));
+        animator.AddClip(Looping(Handshake, 0.6f,
+            Pose(RightArm, (0f, new Vector3(-62f, 0f, -8f)), (0.3f, new Vector3(-48f, 0f, -8f)), (0.6f, new Vector3(-62f, 0f, -8f)))));
+        animator.AddClip(Looping(Work, 0.8f,
+            Pose(RightArm, (0f, new Vector3(-120f, 0f, 6f)), (0.25f, new Vector3(-40f, 0f, 6f)), (0.8f, new Vector3(-120f, 0f, 6f))),
+            Pose(LeftArm, (0f, new Vector3(-45f, 0f, -6f)), (0.8f, new Vector3(-45f, 0f, -6f))),
+            Pose(Torso, (0f, new Vector3(12f, 0f, 0f)), (0.25f, new Vector3(18f, 0f, 0f)), (0.8f, new Vector3(12f, 0f, 0f)))));
         animator.AddClip(walk);
         animator.AddClip(stand);
         animator.PlayAutomatically = true;

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Groundbreak.Flow;
+using Groundbreak.Platform.Audio;
+using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Physics;
+using Groundbreak.Platform.Rendering;
+using Groundbreak.Platform.Scenes;
+using Groundbreak.Scenes.GamePlay;
+using Groundbreak.Scenes.Kit;
+using Groundbreak.Scenes.Machines;
+using Groundbreak.Scenes.Machines.Kit;
+using Groundbreak.Scenes.World;
+using Groundbreak.Vehicles;
+using Groundbreak.Vehicles.Earthmoving;
+using Shape = Groundbreak.Scenes.Machines.Kit.Shape;
+
+namespace Groundbreak.Scenes.Levels;
+
+/// <summary>
+/// A yard to try the concrete machines in (<c>--scene ConcreteYard</c>; with <c>--level 7</c> it plays by level 7's
+/// rules): the mixer truck drives into its bay behind the filling pump, which then opens its boom and pours three
+/// forms standing on the ring its hose reaches, at 40 degrees left, straight ahead and 40 degrees right.
+/// </summary>
+public static class ConcreteYard
+{
+    public const string SceneName = "ConcreteYard";
+    public static readonly float[] FormBearings = [40f, 0f, -40f];
+
+    public const string Story = "Drive the mixer truck into the bay behind the filling pump. Then open the pump's boom, turn it over each form and pour.";
+
+    public static void Build(Scene scene) => GamePlayScreen.Build(scene, Site);
+
+    public static void Site(LevelContext level)
+    {
+        var root = level.Root.Transform;
+        // Solid: the mixer drives on it and the concrete that misses a form lands on it.
+        Props.Ground(root, 120f, Props.Dirt).AddComponent<BoxCollider>();
+        Props.Sun(root);
+
+        var pump = FillingPump.Build(root);
+        pump.Root.Transform.Position = new Vector3(0f, FillingPump.RideHeight, 0f);
+        pump.Root.SetActive(true);
+        foreach (var (bearing, i) in FormBearings.Select((b, i) => (b, i)))
+            FillForm.Build(root, $"Form {i + 1}", pump.OnRing(bearing), SandParticles.Level7Height, pump.Pump);
+
+        var mixer = MixerTruck.Build(root);
+        var start = Parts.Pivot(root, "Mixer start", new Vector3(-9f, MixerTruck.RideHeight, -36f));
+        // Backed up to the pump's hopper, its chute over it.
+        var parked = Parts.Pivot(root, "Mixer at pump", new Vector3(0f, MixerTruck.RideHeight, -10.6f), new Vector3(0f, 180f, 0f));
+        Bay(root, new Vector3(-9f, 0f, -18f));
+
+        var view = MachineView.Build(level, root, mixer.Seat, new ViewPose(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1f));
+        view.ClosestDistance = 6f;
+        // While the pump works the camera watches the hose from beside the boom, turning with the turntable.
+        var boomView = Parts.Pivot(pump.Turntable.Transform, "Boom view", new Vector3(0f, 0f, pump.HoseReach * 0.8f), new Vector3(0f, -70f, 0f));
+
+        var drive = MachinePanels.Drive(level.Controls, "MixerDriveControls");
+        var pumpPanel = MachinePanels.Pump(level.Controls, "PumpControls", pump.Pump);
+        var m = mixer.Mixture;
+        (m.level7NewPosition, m.pumpFillingObject, m.camFollwPart) = (parked, mixer.PourView, boomView);
+        (m.pumpControls, m.driveControls, m.mixtureControls) = (pumpPanel, drive, drive);
+        Mission(level, mixer, start.Transform, drive);
+    }
+
+    /// <summary>The painted bay the mixer drives into, with its "Destination" marker.</summary>
+    private static void Bay(Transform root, Vector3 at)
+    {
+        Parts.Solid(root, "Mixer bay", "Mixer bay marking", () =>
+        {
+            var s = new Shape();
+            foreach (var (x, z, w, d) in new[] { (0f, 5f, 6f, 0.25f), (0f, -5f, 6f, 0.25f), (3f, 0f, 0.25f, 10f), (-3f, 0f, 0.25f, 10f) })
+                s.Box(new Vector3(x, 0.01f, z), new Vector3(w, 0.02f, d), Paint.Helmet);
+            return s;
+        }, at);
+        var marker = Parts.Pivot(root, Destination.Tag, at + new Vector3(0f, 1f, 0f));
+        marker.Tag = Destination.Tag;
+        var zone = marker.AddComponent<BoxCollider>();
+        (zone.Size, zone.IsTrigger) = (new Vector3(3f, 2f, 3f), true);
+    }
+
+    private static void Mission(LevelContext level, MixerTruckParts mixer, Transform start, SceneObject driveControls)
+    {
+        var briefing = BriefingPanel.Build(level.Briefings);
+        var host = new SceneObject("Mission", level.Root.Transform);
+        var mission = host.AddComponent<MissionAI>();
+        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
+        mission.buttonSound = Sounds.Click;
+        mission.audioSource = host.AddComponent<AudioSource>();
+        mission.player = mixer.Root;
+        mission.driver = mixer.Driver;
+        mission.playerPosition = start;
+        mission.txtStory = briefing.Story;
+        mission.levelStory = Story;
+        mission.missionPanel = briefing.Root;
+        mission.panelChild = briefing.Body;
+        mission.driveControls = driveControls;
+    }
+}
