@@ -10,6 +10,7 @@ using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Machines;
 using Groundbreak.Scenes.Machines.Kit;
 using Groundbreak.Scenes.Sites;
+using Groundbreak.Vehicles;
 using Groundbreak.Vehicles.Earthmoving;
 using Shape = Groundbreak.Scenes.Machines.Kit.Shape;
 
@@ -23,6 +24,9 @@ namespace Groundbreak.Scenes.Levels;
 /// </summary>
 public static class Level04
 {
+    public const string Story = "Drive the loaded dump truck into the bay under the arrow: it tips its gravel there. " +
+        "Then the excavator loads two buckets of gravel into the mixer truck. Mind the cliff edges!";
+
     /// <summary>The middle of the gravel pile, on the ground just past the back of the bay.</summary>
     public static readonly Vector3 Pile = new(0f, 0f, 0f);
 
@@ -83,6 +87,7 @@ public static class Level04
         var excavator = Excavator.Build(stage.Transform, effects);
         excavator.Root.Transform.Position = DigSpot + new Vector3(0f, Excavator.RideHeight, 0f);
         excavator.Root.Transform.Rotation = Angles.FromEuler(0f, 90f, 0f);
+        excavator.Root.SetActive(true);
         var watch = Parts.Pivot(root, "Watch spot", DigSpot + new Vector3(-4f, 0f, -6f));
         Site.Build(root, Plan, watch.Transform);
 
@@ -142,7 +147,8 @@ public static class Level04
         group.SetActive(false);
         var hint = operate.Transform.Find("Hint/Text")!.SceneObject.AddComponent<ExcavatorHint>();
         (hint.excavator, hint.bucket, hint.sand, hint.tipper, hint.reach) =
-            (excavator.Control, excavator.BucketVolume, gravel, Hull(mixer.Root), Excavator.FullReach);
+            (excavator.Control, excavator.BucketVolume, gravel, mixer.Thrower.RequireComponent<BoxCollider>(), Excavator.FullReach);
+        // The hopper's receiver stands in for the tipper's body: the bucket swings over it with the boom high.
         hint.wording.AddRange(Wording);
         return group;
     }
@@ -200,11 +206,9 @@ public static class Level04
             Vector3.Transform(thrower with { Y = 0f }, heading);
         // Parked for good: the excavator bumping it stops against it, it never rolls off.
         mixer.Body.IsKinematic = true;
+        mixer.Root.SetActive(true);
         return mixer;
     }
-
-    /// <summary>The solid hull of a machine (its first box that is no trigger): the rim a bucket must clear.</summary>
-    private static BoxCollider Hull(SceneObject machine) => machine.GetComponents<BoxCollider>().First(b => !b.IsTrigger);
 
     /// <summary>A flat offset of a length along a world heading (0 north, 90 east).</summary>
     private static Vector3 Along(float heading, float distance) =>
