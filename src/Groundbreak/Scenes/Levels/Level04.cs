@@ -30,23 +30,27 @@ public static class Level04
     /// <summary>The middle of the gravel pile, on the ground just past the back of the bay.</summary>
     public static readonly Vector3 Pile = new(0f, 0f, 0f);
 
-    /// <summary>The bay runs east from its mouth; its back point (where the pile lies) is 1.5 m past its depth.</summary>
-    public const float BayDepth = 11f;
-    public static readonly Vector3 BayMouth = Pile - new Vector3(BayDepth + 1.5f, 0f, 0f);
+    /// <summary>The bay runs south from its mouth; its back point (where the pile lies) is 1.5 m past its depth.</summary>
+    public const float BayDepth = 11f, BayHeading = 180f;
+    public static readonly Vector3 BayMouth = Pile + new Vector3(0f, 0f, BayDepth + 1.5f);
 
-    /// <summary>Where the truck starts, west of the bay and off its line, facing east.</summary>
-    public static readonly Vector3 TruckStart = new(-44f, DumpTruck.RideHeight, -12f);
+    /// <summary>Where the truck starts: north of the bay, a little off its line, facing down it.</summary>
+    public static readonly Vector3 TruckStart = new(2f, DumpTruck.RideHeight, 44f);
 
     /// <summary>
-    /// The excavator faces east; the pile lies at this bearing from it (left of ahead) at the bucket's working
-    /// reach, the mixer's hopper at the other bearing (right of ahead) a little farther out.
+    /// The excavator stands west of the pile facing east, the pile straight ahead at the bucket's working reach,
+    /// the mixer's hopper on its right a little farther out: the quarry's layout, turned.
     /// </summary>
-    public const float PileBearing = -60f, HopperBearing = 60f;
     public const float Reach = 5.6f, HopperReach = 6.3f;
-    public static readonly Vector3 DigSpot = Pile - Along(90f + PileBearing, Reach);
+    public static readonly Vector3 DigSpot = Pile - new Vector3(Reach, 0f, 0f);
+    public const float ExcavatorHeading = 90f, HopperBearing = 90f;
 
-    /// <summary>The camera's fixed angle: behind the east-facing machines and a little to their left.</summary>
-    private static readonly ViewPose View = new(60f, 26f, 16f, 2f);
+    /// <summary>
+    /// The truck is watched from behind as it drives; the excavator from a fixed angle behind it and a little to
+    /// its left, so the pile and the mixer's hopper both stay in view while it slews between them.
+    /// </summary>
+    private static readonly ViewPose TruckView = new(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1.2f);
+    public static readonly ViewPose ExcavatorView = new(ExcavatorHeading - 30f, 26f, 15f, 2f);
 
     private static readonly SitePlan Plan = new(
         Size: new Vector2(140f, 120f),
@@ -76,8 +80,8 @@ public static class Level04
         var effects = Effects.Build(templates.Transform);
 
         var truck = DumpTruck.Build(root, loaded: true);
-        var start = Parts.Pivot(root, "Truck start", TruckStart, new Vector3(0f, 90f, 0f));
-        var bay = DestinationBay.Build(root, "TruckBay", BayMouth, 90f, depth: BayDepth);
+        var start = Parts.Pivot(root, "Truck start", TruckStart, new Vector3(0f, BayHeading, 0f));
+        var bay = DestinationBay.Build(root, "TruckBay", BayMouth, BayHeading, depth: BayDepth);
         var gravel = new SceneObject("Gravel", root).Transform;
         var pile = GravelPile(gravel);
         var mixer = Mixer(root);
@@ -86,12 +90,13 @@ public static class Level04
         var stage = new SceneObject("Excavator stage", root);
         var excavator = Excavator.Build(stage.Transform, effects);
         excavator.Root.Transform.Position = DigSpot + new Vector3(0f, Excavator.RideHeight, 0f);
-        excavator.Root.Transform.Rotation = Angles.FromEuler(0f, 90f, 0f);
+        excavator.Root.Transform.Rotation = Angles.FromEuler(0f, ExcavatorHeading, 0f);
         excavator.Root.SetActive(true);
-        var watch = Parts.Pivot(root, "Watch spot", DigSpot + new Vector3(-4f, 0f, -6f));
+        var watch = Parts.Pivot(root, "Watch spot", DigSpot + new Vector3(-5f, 0f, 5f));
         Site.Build(root, Plan, watch.Transform);
 
-        MachineView.Build(level, root, truck.Seat, View);
+        var view = MachineView.Build(level, root, truck.Seat, TruckView).SceneObject.AddComponent<PoseOnFollow>();
+        (view.target, view.pose) = (excavator.Seat.ViewPoint, ExcavatorView);
         var truckPanel = TruckPanel.Build(level.Controls);
         var excavatorPanel = ExcavatorPanel(level, excavator, gravel, mixer);
         new SceneObject("Relay", stage.Transform).AddComponent<FreakManager>().excavator = excavator.Control;
@@ -142,7 +147,7 @@ public static class Level04
         var operate = MachinePanels.Arm(group.Transform, "ExcavatorOperatingControls",
             new StickAxes(MachineAxes.ExcavatorBody, MachineAxes.ExcavatorBoom, "SLEW / BOOM", "arrow keys"),
             new StickAxes(MachineAxes.ExcavatorBucket, MachineAxes.ExcavatorArm, "BUCKET / ARM", "J L / I K"),
-            ExcavatorHint.DriveToSand);
+            ExcavatorHint.BoomDown);
         operate.SetActive(true);
         group.SetActive(false);
         var hint = operate.Transform.Find("Hint/Text")!.SceneObject.AddComponent<ExcavatorHint>();
@@ -156,7 +161,7 @@ public static class Level04
     /// <summary>How the excavator's hints name this level's work: gravel from a pile, into the mixer's hopper.</summary>
     private static readonly (string From, string To)[] Wording =
     {
-        ("yellow square by the sand", "yellow square by the gravel"),
+        ("to the yellow square by the sand", "back beside the gravel pile"),
         ("a sand mound", "the gravel pile"),
         ("the mounds", "the pile"),
         ("red tipper", "mixer's hopper"),
@@ -181,13 +186,6 @@ public static class Level04
         (loose.Size, loose.Center, loose.IsTrigger) = (new Vector3(3.4f, 2.6f, 3.2f), new Vector3(0f, 0.6f, 0f), true);
         var core = new SceneObject("Core", pile.Transform).AddComponent<BoxCollider>();
         (core.Size, core.Center) = (new Vector3(2.4f, 1.2f, 2.2f), new Vector3(0f, 0.6f, 0f));
-        Parts.Solid(gravel, "Dig spot", "Dig spot marking", () =>
-        {
-            var s = new Shape();
-            foreach (var (x, z, w, d) in new[] { (0f, 2.4f, 4.8f, 0.25f), (0f, -2.4f, 4.8f, 0.25f), (2.4f, 0f, 0.25f, 4.8f), (-2.4f, 0f, 0.25f, 4.8f) })
-                s.Box(new Vector3(x, 0.01f, z), new Vector3(w, 0.02f, d), Paint.Helmet);
-            return s;
-        }, DigSpot);
         pile.Transform.LocalScale = new Vector3(0.1f);
         pile.SetActive(false);
         return pile;
@@ -197,8 +195,8 @@ public static class Level04
     private static MixerTruckParts Mixer(Transform root)
     {
         var mixer = MixerTruck.Build(root);
-        var hopper = DigSpot + Along(90f + HopperBearing, HopperReach);
-        var heading = Angles.FromEuler(0f, 90f + HopperBearing, 0f);
+        var hopper = DigSpot + Along(ExcavatorHeading + HopperBearing, HopperReach);
+        var heading = Angles.FromEuler(0f, ExcavatorHeading + HopperBearing, 0f);
         // The hopper is over the rear: the truck stands beyond it, facing away from the excavator.
         var thrower = mixer.Thrower.Transform.LocalPosition;
         mixer.Root.Transform.Rotation = heading;
