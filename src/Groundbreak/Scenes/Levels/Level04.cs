@@ -27,12 +27,16 @@ public static class Level04
     public const string Story = "Drive the loaded dump truck into the bay under the arrow: it tips its gravel there. " +
         "Then the excavator loads two buckets of gravel into the mixer truck. Mind the cliff edges!";
 
-    /// <summary>The middle of the gravel pile, on the ground just past the back of the bay.</summary>
+    /// <summary>The middle of the gravel pile, on the ground just outside the bay's mouth.</summary>
     public static readonly Vector3 Pile = new(0f, 0f, 0f);
 
-    /// <summary>The bay runs south from its mouth; its back point (where the pile lies) is 1.5 m past its depth.</summary>
+    /// <summary>
+    /// The bay runs south from its mouth. The truck tips where it stopped, still facing into the bay, its tail to
+    /// the mouth: the pile grows out of the bay's mouth, in front of the camera behind the truck.
+    /// </summary>
     public const float BayDepth = 11f, BayHeading = 180f;
-    public static readonly Vector3 BayMouth = Pile + new Vector3(0f, 0f, BayDepth + 1.5f);
+    public static readonly Vector3 BayMouth = Pile - new Vector3(0f, 0f, 1f);
+    public static readonly Vector3 UnloadingPlace = BayMouth + new Vector3(0f, DumpTruck.RideHeight, -6f);
 
     /// <summary>Where the truck starts: north of the bay, a little off its line, facing down it.</summary>
     public static readonly Vector3 TruckStart = new(2f, DumpTruck.RideHeight, 44f);
@@ -46,11 +50,13 @@ public static class Level04
     public const float ExcavatorHeading = 90f, HopperBearing = 90f;
 
     /// <summary>
-    /// The truck is watched from behind as it drives; the excavator from a fixed angle behind it and a little to
-    /// its left, so the pile and the mixer's hopper both stay in view while it slews between them.
+    /// The truck is watched from behind and a little to its left, so the excavator stays clear of the view while
+    /// the truck tips. The excavator from a fixed angle behind it and a little to its left, away from the mixer, so
+    /// the long truck never stands in front of the camera and the pile and the hopper both stay in view while it
+    /// slews between them.
     /// </summary>
-    private static readonly ViewPose TruckView = new(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1.2f);
-    public static readonly ViewPose ExcavatorView = new(ExcavatorHeading - 30f, 26f, 15f, 2f);
+    private static readonly ViewPose TruckView = new(20f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1.2f);
+    public static readonly ViewPose ExcavatorView = new(ExcavatorHeading + 30f, 26f, 15f, 2f);
 
     private static readonly SitePlan Plan = new(
         Size: new Vector2(140f, 120f),
@@ -82,13 +88,13 @@ public static class Level04
         var truck = DumpTruck.Build(root, loaded: true);
         var start = Parts.Pivot(root, "Truck start", TruckStart, new Vector3(0f, BayHeading, 0f));
         var bay = DestinationBay.Build(root, "TruckBay", BayMouth, BayHeading, depth: BayDepth);
+        var unloading = Parts.Pivot(root, "Unloading place", UnloadingPlace, new Vector3(0f, BayHeading, 0f));
         var gravel = new SceneObject("Gravel", root).Transform;
         var pile = GravelPile(gravel);
         var mixer = Mixer(root);
 
-        // The excavator waits asleep until the truck has arrived: keys held for the truck must not work its arm.
-        var stage = new SceneObject("Excavator stage", root);
-        var excavator = Excavator.Build(stage.Transform, effects);
+        // The excavator stands by from the start, parked; its sticks reach it only once its panel shows.
+        var excavator = Excavator.Build(root, effects);
         excavator.Root.Transform.Position = DigSpot + new Vector3(0f, Excavator.RideHeight, 0f);
         excavator.Root.Transform.Rotation = Angles.FromEuler(0f, ExcavatorHeading, 0f);
         excavator.Root.SetActive(true);
@@ -99,21 +105,11 @@ public static class Level04
         (view.target, view.pose) = (excavator.Seat.ViewPoint, ExcavatorView);
         var truckPanel = TruckPanel.Build(level.Controls);
         var excavatorPanel = ExcavatorPanel(level, excavator, gravel, mixer);
-        new SceneObject("Relay", stage.Transform).AddComponent<FreakManager>().excavator = excavator.Control;
 
         var loader = truck.Loader;
-        (loader.level4NewPos, loader.level4GroundSand, loader.driveControls) = (bay.Park, pile, truckPanel);
+        (loader.level4NewPos, loader.level4GroundSand, loader.driveControls) = (unloading.Transform, pile, truckPanel);
         (loader.excvator, loader.excvatorControls) = (excavator.Root, excavatorPanel);
         excavator.Control.operatingControls = excavatorPanel;
-        // The excavator wakes behind the truck's fade, once it is certain to be needed.
-        var zone = Parts.Pivot(root, "Bay arrival", bay.Marker.Transform.Position);
-        var volume = zone.AddComponent<BoxCollider>();
-        (volume.Size, volume.IsTrigger) = (new Vector3(4f, 3f, 3f), true);
-        var arrival = zone.AddComponent<ArrivalZone>();
-        (arrival.vehicle, arrival.fade, arrival.delay) = (truck.Root, false, 1.5f);
-        arrival.open.Add(stage);
-        stage.SetActive(false);
-
         Mission(level, truck, start.Transform, truckPanel);
     }
 
@@ -149,6 +145,9 @@ public static class Level04
             new StickAxes(MachineAxes.ExcavatorBucket, MachineAxes.ExcavatorArm, "BUCKET / ARM", "J L / I K"),
             ExcavatorHint.BoomDown);
         operate.SetActive(true);
+        // The relay that turns the sticks into the arm's commands sleeps with the panel: keys held for the truck
+        // never move the excavator's arm.
+        new SceneObject("Relay", group.Transform).AddComponent<FreakManager>().excavator = excavator.Control;
         group.SetActive(false);
         var hint = operate.Transform.Find("Hint/Text")!.SceneObject.AddComponent<ExcavatorHint>();
         (hint.excavator, hint.bucket, hint.sand, hint.tipper, hint.reach) =
@@ -170,7 +169,7 @@ public static class Level04
     };
 
     /// <summary>
-    /// The pile the truck tips, just past the back of the bay: gravel ("PickAble") the bucket's volume passes into,
+    /// The pile the truck tips, at the bay's mouth: gravel ("PickAble") the bucket's volume passes into,
     /// over a firm untagged core that stops the machines. It stays however much is dug from it. Asleep and small
     /// until the truck tips, when it grows in.
     /// </summary>
