@@ -6,6 +6,7 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Tests.Scenes;
 using Groundbreak.Vehicles.Earthmoving;
+using Groundbreak.Vehicles.Lifting;
 
 namespace Groundbreak.Tests.Levels;
 
@@ -48,7 +49,8 @@ public sealed class LevelRegistryTests
     private static bool IsEmpty(object? value) => value is null || value is Array array && array.Cast<object?>().Any(e => e is null);
 
     private static bool MayStayEmpty(Component component, string field, LevelDefinition level) =>
-        Optional.Any(o => o.Component == component.GetType() && o.Field == field && o.When(component, level));
+        Optional.Any(o => o.Component == component.GetType() && o.Field == field && o.When(component, level)) ||
+        component is Mixture && MixerHandOvers.Contains(field);
 
     private static Func<Component, LevelDefinition, bool> Always => (_, _) => true;
 
@@ -100,5 +102,27 @@ public sealed class LevelRegistryTests
         (typeof(Buildozer), nameof(Buildozer.level6Arrows), Always, "a part of a hand-over, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.mixtureControls), Always, "a part of a hand-over, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.activForMixturelevel9), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(Loader), nameof(Loader.gate), OutsideLevels(10), "the gate the truck delivers in level 10"),
+        (typeof(Loader), nameof(Loader.level10HideObjects), OutsideLevels(10), "level 10's hand-over to the tower crane"),
+        (typeof(Loader), nameof(Loader.level10ShowObjects), OutsideLevels(10), "level 10's hand-over to the tower crane"),
+        (typeof(Loader), nameof(Loader.towerCraneControls), OutsideLevels(10), "level 10's hand-over to the tower crane"),
+        (typeof(Loader), nameof(Loader.level10View), OutsideLevels(10), "level 10's hand-over to the tower crane"),
+        (typeof(Mixture), nameof(Mixture.btnUnlod), OutsideLevels(5), "level 5's pour"),
+        (typeof(Mixture), nameof(Mixture.controls), OutsideLevels(5), "level 5's pour"),
+        (typeof(Mixture), nameof(Mixture.fillingConcrete), OutsideLevels(5), "level 5's pour"),
+        (typeof(Mixture), nameof(Mixture.newPosition), OutsideLevels(5), "level 5's pour"),
+        (typeof(Mixture), nameof(Mixture.level7NewPosition), OutsideLevels(7), "level 7's hand-over to the pump"),
+        (typeof(Mixture), nameof(Mixture.pumpFillingObject), OutsideLevels(7), "level 7's hand-over to the pump"),
+        (typeof(Mixture), nameof(Mixture.camFollwPart), OutsideLevels(7), "level 7's hand-over to the pump"),
+        (typeof(Mixture), nameof(Mixture.pumpControls), OutsideLevels(7), "level 7's hand-over to the pump"),
+        (typeof(Mixture), nameof(Mixture.driveControls), OutsideLevels(5, 7), "the park in level 5 and the hand-over in level 7"),
     };
+
+    // The mixer's hand-overs to the fork lifter and to the crane are offered to scenes; no component starts them.
+    private static readonly string[] MixerHandOvers =
+    [
+        nameof(Mixture.forkLifter), nameof(Mixture.forkLifterContrls), nameof(Mixture.forLifterPosition), nameof(Mixture.mixtureControls),
+        nameof(Mixture.loader), nameof(Mixture.loaderPosition), nameof(Mixture.activForForklifter), nameof(Mixture.crane),
+        nameof(Mixture.craneFreak), nameof(Mixture.cranControls), nameof(Mixture.cranPosition), nameof(Mixture.placer), nameof(Mixture.activeObjects),
+    ];
 }
