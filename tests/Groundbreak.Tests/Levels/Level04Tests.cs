@@ -2,10 +2,12 @@ using System.Numerics;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
+using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
 using Groundbreak.Scenes.Levels;
+using Groundbreak.Scenes.Machines;
 using Groundbreak.Vehicles.Earthmoving;
 
 namespace Groundbreak.Tests.Levels;
@@ -67,8 +69,14 @@ public sealed class Level04Tests
         Assert.True(Drives(Named(run, "DumpTruck")));
         Assert.False(Drives(Named(run, "Excavator")));
         var excavator = Named(run, "Excavator").GetComponent<ExcavatorControl>()!;
-        Assert.Equal((0f, 0f, 0f), (Angles.Fold180(excavator.body.LocalEulerAngles.Y), Angles.Fold180(excavator.lBow.LocalEulerAngles.Z),
-            Angles.Fold180(excavator.hand.LocalEulerAngles.Z)));
+        // Its joints stand as built, the boom raised, however its keys were held.
+        Assert.Equal(0f, Angles.Fold180(excavator.body.LocalEulerAngles.Y), 2);
+        Assert.Equal(Excavator.MaxBoom, Angles.Fold180(excavator.lBow.LocalEulerAngles.Z), 2);
+        Assert.Equal(0f, Angles.Fold180(excavator.hand.LocalEulerAngles.Z), 2);
+        // The raised bucket stays clear of the truck's way down the yard: across its width, up to its cab roof.
+        var bucket = Named(run, "Bucket").GetComponent<BoxCollider>()!.Bounds;
+        bool overPath = bucket.Max.X > Level04.TruckStart.X - DumpTruck.BedWidth / 2f && bucket.Min.X < Level04.TruckStart.X + DumpTruck.BedWidth / 2f;
+        Assert.True(!overPath || bucket.Min.Y > 3.2f, $"the bucket hangs in the truck's way: {bucket.Min} to {bucket.Max}");
     }
 
     [Theory]
@@ -116,6 +124,7 @@ public sealed class Level04Tests
         var run = Played(moment == "tipping" ? ToTheBay + "wait 3\n" : ToTheExcavator + "wait 1.5\n");
 
         var screen = run.Engine.Service<Screen>();
+        var physics = PhysicsWorld.Of(run.Engine);
         foreach (var (width, height) in new[] { (1280, 720), (1024, 768) })
         {
             screen.Resize(width, height);
@@ -129,6 +138,11 @@ public sealed class Level04Tests
                     $"{moment}, {width}x{height}: {what} is off the screen at {at}");
                 var over = panels.Where(v => v.Rect.Contains(at)).Select(v => v.Object.Name).FirstOrDefault();
                 Assert.True(over is null, $"{moment}, {width}x{height}: {what} at {at} lies under '{over}'");
+                // Nothing solid stands between the eye and it, the machines' cabs included.
+                var eye = camera.Transform.Position;
+                float far = Vector3.Distance(eye, world);
+                if (physics.Raycast(eye, world - eye, far, c => !c.IsTrigger, out var hit))
+                    Assert.True(hit.Distance > far - 1.5f, $"{moment}, {width}x{height}: {what} is hidden behind '{hit.Collider.SceneObject.Name}'");
             }
         }
     }

@@ -51,12 +51,12 @@ public static class Level04
 
     /// <summary>
     /// The truck is watched from behind and a little to its left, so the excavator stays clear of the view while
-    /// the truck tips. The excavator from a fixed angle behind it and a little to its left, away from the mixer, so
-    /// the long truck never stands in front of the camera and the pile and the hopper both stay in view while it
-    /// slews between them.
+    /// the truck tips. The excavator from a fixed angle behind it on its left, away from the mixer, looking
+    /// between the pile ahead and the hopper on the right: the long mixer never stands before the camera, the cab
+    /// never hides the pile, and both stay in view while the boom slews between them.
     /// </summary>
     private static readonly ViewPose TruckView = new(20f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1.2f);
-    public static readonly ViewPose ExcavatorView = new(ExcavatorHeading + 30f, 26f, 15f, 2f);
+    public static readonly ViewPose ExcavatorView = new(ExcavatorHeading + 45f, 26f, 15f, 2f);
 
     private static readonly SitePlan Plan = new(
         Size: new Vector2(140f, 120f),
@@ -97,6 +97,8 @@ public static class Level04
         var excavator = Excavator.Build(root, effects);
         excavator.Root.Transform.Position = DigSpot + new Vector3(0f, Excavator.RideHeight, 0f);
         excavator.Root.Transform.Rotation = Angles.FromEuler(0f, ExcavatorHeading, 0f);
+        // Its boom waits raised, so the truck passes under the bucket on its way into the bay, not through it.
+        excavator.Boom.LocalEulerAngles = new Vector3(0f, 0f, Excavator.MaxBoom);
         excavator.Root.SetActive(true);
         var watch = Parts.Pivot(root, "Watch spot", DigSpot + new Vector3(-5f, 0f, 5f));
         Site.Build(root, Plan, watch.Transform);
