@@ -49,12 +49,13 @@ public sealed class LevelRegistryTests
     private static bool IsEmpty(object? value) => value is null || value is Array array && array.Cast<object?>().Any(e => e is null);
 
     private static bool MayStayEmpty(Component component, string field, LevelDefinition level) =>
-        Optional.Any(o => o.Component == component.GetType() && o.Field == field && o.When(component, level)) ||
-        component is Mixture && MixerHandOvers.Contains(field);
+        Optional.Any(o => o.Component == component.GetType() && o.Field == field && o.When(component, level));
 
     private static Func<Component, LevelDefinition, bool> Always => (_, _) => true;
 
     private static Func<Component, LevelDefinition, bool> OutsideLevels(params int[] numbers) => (_, level) => !numbers.Contains(level.Number);
+
+    private static Func<Component, LevelDefinition, bool> InLevels(params int[] numbers) => (_, level) => numbers.Contains(level.Number);
 
     private static Func<Component, LevelDefinition, bool> When<T>(Func<T, bool> test) where T : Component => (c, _) => test((T)c);
 
@@ -107,6 +108,12 @@ public sealed class LevelRegistryTests
         (typeof(Loader), nameof(Loader.level10ShowObjects), OutsideLevels(10), "level 10's hand-over to the tower crane"),
         (typeof(Loader), nameof(Loader.towerCraneControls), OutsideLevels(10), "level 10's hand-over to the tower crane"),
         (typeof(Loader), nameof(Loader.level10View), OutsideLevels(10), "level 10's hand-over to the tower crane"),
+        (typeof(PumpFiller), nameof(PumpFiller.controlsParent), OutsideLevels(9), "level 9's take-over by the pump"),
+        (typeof(CollisionDetector), nameof(CollisionDetector.upCommingObject), Always, "the surface staying in it, set while it stays"),
+        (typeof(WellConstruction), nameof(WellConstruction.temp), Always, "the pattern, taken when it enters"),
+        (typeof(WellConstruction), nameof(WellConstruction.level5NewCamTarget), OutsideLevels(5), "level 5's camera on the well"),
+        (typeof(WellConstruction), nameof(WellConstruction.level6NewCamTarget), OutsideLevels(6), "level 6's camera on the well"),
+        (typeof(PalletJack), nameof(PalletJack.myObject), Always, "the load on the fork, taken at the pick-up"),
         (typeof(Mixture), nameof(Mixture.btnUnlod), OutsideLevels(5), "level 5's pour"),
         (typeof(Mixture), nameof(Mixture.controls), OutsideLevels(5), "level 5's pour"),
         (typeof(Mixture), nameof(Mixture.fillingConcrete), OutsideLevels(5), "level 5's pour"),
@@ -116,13 +123,26 @@ public sealed class LevelRegistryTests
         (typeof(Mixture), nameof(Mixture.camFollwPart), OutsideLevels(7), "level 7's hand-over to the pump"),
         (typeof(Mixture), nameof(Mixture.pumpControls), OutsideLevels(7), "level 7's hand-over to the pump"),
         (typeof(Mixture), nameof(Mixture.driveControls), OutsideLevels(5, 7), "the park in level 5 and the hand-over in level 7"),
+        (typeof(Mixture), nameof(Mixture.forkLifter), Always, "the hand-over to the fork lifter, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.forkLifterContrls), Always, "the hand-over to the fork lifter, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.forLifterPosition), Always, "the hand-over to the fork lifter, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.loader), Always, "the hand-over to the fork lifter, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.loaderPosition), Always, "the hand-over to the fork lifter, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.activForForklifter), Always, "the hand-over to the fork lifter, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.crane), Always, "the hand-over to the crane, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.craneFreak), Always, "the hand-over to the crane, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.cranControls), Always, "the hand-over to the crane, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.cranPosition), Always, "the hand-over to the crane, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.placer), Always, "the hand-over to the crane, which a scene may start"),
+        (typeof(Mixture), nameof(Mixture.activeObjects), Always, "the hand-over to the crane, which a scene may start"),
+        (typeof(PalletJack), nameof(PalletJack.loader), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.loaderPlacePos), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.driveControls), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.forkLifterControl), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.btnUnload), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.freeRegCam), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.playerCam), InLevels(7), "parked as scenery in level 7"),
+        (typeof(PalletJack), nameof(PalletJack.arrows), InLevels(7), "parked as scenery in level 7"),
+        (typeof(Mixture), nameof(Mixture.mixtureControls), Always, "the hand-overs to the fork lifter and the crane, which a scene may start"),
     };
-
-    // The mixer's hand-overs to the fork lifter and to the crane are offered to scenes; no component starts them.
-    private static readonly string[] MixerHandOvers =
-    [
-        nameof(Mixture.forkLifter), nameof(Mixture.forkLifterContrls), nameof(Mixture.forLifterPosition), nameof(Mixture.mixtureControls),
-        nameof(Mixture.loader), nameof(Mixture.loaderPosition), nameof(Mixture.activForForklifter), nameof(Mixture.crane),
-        nameof(Mixture.craneFreak), nameof(Mixture.cranControls), nameof(Mixture.cranPosition), nameof(Mixture.placer), nameof(Mixture.activeObjects),
-    ];
 }

@@ -140,11 +140,11 @@ public static class Level04
     /// </summary>
     private static SceneObject ExcavatorPanel(LevelContext level, ExcavatorParts excavator, Transform gravel, MixerTruckParts mixer)
     {
-        var group = Ui.Element(level.Controls, "ExcavatorControls", UiPlace.Fill());
+        var group = Ui.Element(level.Controls, ExcavatorControlsName, UiPlace.Fill());
         MachinePanels.Drive(group.Transform, "ExcavatorDriveControls").SetActive(true);
         var operate = MachinePanels.Arm(group.Transform, "ExcavatorOperatingControls",
-            new StickAxes(MachineAxes.ExcavatorBody, MachineAxes.ExcavatorBoom, "SLEW / BOOM", "arrow keys"),
-            new StickAxes(MachineAxes.ExcavatorBucket, MachineAxes.ExcavatorArm, "BUCKET / ARM", "J L / I K"),
+            new StickAxes(MachineAxes.ExcavatorBody, MachineAxes.ExcavatorBoom, "SLEW / BOOM"),
+            new StickAxes(MachineAxes.ExcavatorBucket, MachineAxes.ExcavatorArm, "BUCKET / ARM"),
             ExcavatorHint.BoomDown);
         operate.SetActive(true);
         // The relay that turns the sticks into the arm's commands sleeps with the panel: keys held for the truck
@@ -158,6 +158,9 @@ public static class Level04
         hint.wording.AddRange(Wording);
         return group;
     }
+
+    /// <summary>The group of the excavator's panels its hand-over shows (the key list knows it by this name).</summary>
+    public const string ExcavatorControlsName = "ExcavatorControls";
 
     /// <summary>How the excavator's hints name this level's work: gravel from a pile, into the mixer's hopper.</summary>
     private static readonly (string From, string To)[] Wording =
