@@ -44,7 +44,7 @@ public sealed class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(4)]
+    [InlineData(6)]
     [InlineData(3)]
     [InlineData(10)]
     public void A_site_opens_with_its_briefing_and_shows_its_finish_button(int level)
@@ -63,7 +63,7 @@ public sealed class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(4, 4, true, 5)]
+    [InlineData(6, 6, true, 7)]
     [InlineData(3, 5, true, 5)]
     [InlineData(9, 9, true, 10)]
     [InlineData(10, 10, false, 10)]

@@ -18,7 +18,8 @@ public static class LevelRegistry
         new LevelDefinition(2, "Sand Quarry", "Dig sand with the excavator", new(Color.FromHex("#A9C9E6")), Level02.Build,
             BarTotal: 5, Story: "Drive the excavator to the sand mounds at the quarry face. Dig the sand and tip five buckets into the red tipper. Mind the cliff edge!"),
         PlaceholderSite.Level(3, "The Pit", "Fill the pit, load pallets, place structures", "#9CC0D9", barTotal: 13),
-        PlaceholderSite.Level(4, "Gravel Run", "Tip the gravel and feed the mixer", "#B4CFE3", barTotal: 2),
+        new LevelDefinition(4, "Gravel Run", "Tip the gravel and feed the mixer", new(Color.FromHex("#B4CFE3")), Level04.Build,
+            BarTotal: 2, Story: Level04.Story),
         // The pour (or the well) ends level 5: its bar is left as the scene set it.
         PlaceholderSite.Level(5, "Old Yard", "Break the walls, then pour concrete", "#C9B99A", barTotal: null),
         PlaceholderSite.Level(6, "Tower Works", "Haul, then lift with the tower crane", "#88B2D8", barTotal: 10),
