@@ -6,6 +6,7 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Tests.Scenes;
 using Groundbreak.Vehicles.Earthmoving;
+using Groundbreak.Vehicles.Lifting;
 
 namespace Groundbreak.Tests.Levels;
 
@@ -100,5 +101,20 @@ public sealed class LevelRegistryTests
         (typeof(Buildozer), nameof(Buildozer.level6Arrows), Always, "a part of a hand-over, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.mixtureControls), Always, "a part of a hand-over, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.activForMixturelevel9), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(FrontLoader), nameof(FrontLoader.woodParts), OutsideLevels(5), "level 5's wood"),
+        (typeof(FrontLoader), nameof(FrontLoader.excvator), OutsideLevels(5), "level 5's hand-over to the excavator"),
+        (typeof(FrontLoader), nameof(FrontLoader.excvatorControls), OutsideLevels(5), "level 5's hand-over to the excavator"),
+        (typeof(FrontLoader), nameof(FrontLoader.excvatorCharacter), OutsideLevels(5), "level 5's hand-over to the excavator"),
+        (typeof(FrontLoader), nameof(FrontLoader.stones), OutsideLevels(5), "level 5's hand-over to the excavator"),
+        (typeof(PalletJack), nameof(PalletJack.myObject), Always, "the load carried, empty until one is taken"),
+        (typeof(PalletJack), nameof(PalletJack.level7Position), OutsideLevels(7), "level 7's parking place"),
+        (typeof(PalletJack), nameof(PalletJack.freeRegCam), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(PalletJack), nameof(PalletJack.playerCam), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(Hook), nameof(Hook.placingObject), Always, "the load held, empty until one is taken"),
+        (typeof(Hook), nameof(Hook.towerCrane), OutsideLevels(6, 10), "the crane a hook pauses in levels 6 and 10"),
+        (typeof(Hook), nameof(Hook.level10objectParent), OutsideLevels(10), "level 10's placed parts"),
+        (typeof(Hook), nameof(Hook.level10SecondPos), OutsideLevels(10), "level 10's second place"),
+        (typeof(Hook), nameof(Hook.secondPlacingObjects), Always, "only a level with a seventh placement has a second task"),
+        (typeof(FreakManager), nameof(FreakManager.excavator), Always, "the relay feeds only the machines its level holds"),
     };
 }

@@ -24,10 +24,10 @@ namespace Groundbreak.Scenes.Levels;
 public static class Level08
 {
     public static readonly ViewPose LoaderView = new(0f, 30f, 17f, 1.5f, 5f, true, 1.2f);
-    public static readonly ViewPose ForkLifterView = new(-15f, 32f, 13f, 1.2f, 2f, true, 1.2f);
+    public static readonly ViewPose ForkLifterView = new(0f, 45f, 20f, 1.2f, 6f, true, 1.2f);
     public static readonly ViewPose TrailerView = new(0f, 24f, 24f, 2f, 4f, true, 1.2f);
     /// <summary>High behind the crane: the trailer's deck on its left and the footings on its right all in view.</summary>
-    public static readonly ViewPose CraneView = new(0f, 38f, 30f, 3f);
+    public static readonly ViewPose CraneView = new(0f, 45f, 30f, 1f);
 
     public static void Build(LevelContext level)
     {

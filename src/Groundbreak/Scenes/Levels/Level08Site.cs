@@ -26,9 +26,9 @@ public static class Level08Site
     public static readonly Vector3[] Stones = [new(-4.5f, 0f, -21f), new(0f, 0f, -19f), new(4.5f, 0f, -21f)];
     /// <summary>The slabs lie beyond the stones, clear of where the loader stops to break them.</summary>
     public static readonly Vector3[] Slabs = [new(-3.5f, 0f, -12.5f), new(3.5f, 0f, -12.5f)];
-    public static readonly Vector3[] DropZones = [new(15f, 0f, -9f), new(15f, 0f, -16f)];
+    public static readonly Vector3[] DropZones = [new(16f, 0f, -8f), new(16f, 0f, -14f)];
     public static readonly Vector2 DropZoneSize = new(3.6f, 3.6f);
-    public static readonly Vector3 ForkLifterStart = new(10f, 0f, -32f);
+    public static readonly Vector3 ForkLifterStart = new(11f, 0f, -26f);
     public static readonly Vector3 PillarPallet = new(-4f, 0f, -33f);
     public static readonly Vector3 TrailerStart = new(-15f, 0f, -20f);
     /// <summary>The trailer's marker on the way north, in front of the crane's yard.</summary>
