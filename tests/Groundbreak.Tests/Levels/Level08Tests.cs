@@ -26,10 +26,8 @@ public sealed class Level08Tests
         """;
 
     private const string Stones = """
-        call break "Stone 2" 2
-        call back-off
-        call break "Stone 1" 1
-        call back-off
+        call break "Stone 1" 2
+        call break "Stone 2" 1
         call break "Stone 3" 0
         wait-active ForkLifterControls 4
 

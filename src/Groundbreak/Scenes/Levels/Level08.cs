@@ -55,6 +55,8 @@ public static class Level08
         forkStage.SetActive(false);
         var lifter = ForkLifter.Build(root);
         var lifterStart = Parts.Pivot(root, "Fork lifter start", Level08Site.ForkLifterStart);
+        var park = lifter.Root.AddComponent<ParkOnWake>();
+        (park.vehicle, park.place) = (loader.Root, Parts.Pivot(root, "Loader parking", Level08Site.LoaderParking).Transform);
 
         // The trailer's stage, woken once both slabs are down: the trailer, the pillar pallet, the footings
         // and the trailer's marker, whose arrow shows when the trailer takes over.

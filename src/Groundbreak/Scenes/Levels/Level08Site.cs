@@ -23,9 +23,15 @@ public static class Level08Site
     public static readonly Vector3 AreaMiddle = new(0f, 0f, -18f);
     public static readonly Vector2 AreaSize = new(18f, 16f);
     public static readonly Vector3 LoaderStart = new(0f, FrontLoaderMachine.RideHeight, -42f);
-    public static readonly Vector3[] Stones = [new(-4.5f, 0f, -21f), new(0f, 0f, -19f), new(4.5f, 0f, -21f)];
-    /// <summary>The slabs lie beyond the stones, clear of where the loader stops to break them.</summary>
-    public static readonly Vector3[] Slabs = [new(-3.5f, 0f, -12.5f), new(3.5f, 0f, -12.5f)];
+    /// <summary>Where the loader is parked at the fork lifter's hand-over, out of the way of the slabs and the pallets.</summary>
+    public static readonly Vector3 LoaderParking = new(-16f, FrontLoaderMachine.RideHeight, -44f);
+    /// <summary>
+    /// The stones lie one behind the other along the way in, each a little off the line of the last: the loader
+    /// rolls on after the throttle and turns sharply, so stones side by side had it overshoot time and again.
+    /// </summary>
+    public static readonly Vector3[] Stones = [new(0f, 0f, -25f), new(-1.2f, 0f, -19.5f), new(1f, 0f, -14f)];
+    /// <summary>The slabs lie to either side, clear of the loader's way through the stones.</summary>
+    public static readonly Vector3[] Slabs = [new(-5.5f, 0f, -13f), new(5.5f, 0f, -13f)];
     public static readonly Vector3[] DropZones = [new(16f, 0f, -8f), new(16f, 0f, -14f)];
     public static readonly Vector2 DropZoneSize = new(3.6f, 3.6f);
     public static readonly Vector3 ForkLifterStart = new(11f, 0f, -26f);
