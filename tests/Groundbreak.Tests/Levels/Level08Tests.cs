@@ -80,6 +80,8 @@ public sealed class Level08Tests
         var (run, _) = Play(Stones + "expect-active \"Fork lifter stage\"\nexpect-inactive \"Trailer stage\"\n" + Slabs + ToTheCrane);
         var engine = run.Engine;
         Assert.False(engine.Find("TrailerDriveControls")?.ActiveInHierarchy ?? false);
+        // Still shown once the crane has woken and started, seconds after the hand-over showed it.
+        Assert.True(engine.Find("MobileTowerCraneControls")!.ActiveInHierarchy);
         Assert.True(engine.FindObjectOfType<MobileTowerCrane>()!.SceneObject.RequireComponent<Groundbreak.Platform.Vehicles.VehicleController>().DrivingControlEnabled);
         foreach (var name in new[] { "Pillar 1", "Pillar 2" })
         {
