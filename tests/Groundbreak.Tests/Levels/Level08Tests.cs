@@ -99,6 +99,20 @@ public sealed class Level08Tests
 
     private static float TrailerDeckZ => Groundbreak.Scenes.Machines.TrailerTruck.DeckMiddle.Z;
 
+    /// <summary>Once both slabs are down the drop zones take nothing more: the pillar pallet set down there could never be taken again.</summary>
+    [Fact]
+    public void With_both_slabs_down_the_pillar_pallet_cannot_be_set_down_on_a_drop_zone()
+    {
+        var (run, _) = Play(Stones + Slabs + """
+            call take "Pillar pallet"
+            drive-to "Drop zone 2" 40
+            wait 1
+            expect-inactive btnUnload
+
+            """);
+        Assert.Equal(Hook.LoadTag, run.Engine.Find("Pillar pallet")!.Tag);
+    }
+
     [Fact]
     public void At_the_fork_lifters_hand_over_the_slabs_and_the_drop_zones_are_in_view()
     {

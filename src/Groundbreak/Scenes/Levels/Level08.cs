@@ -10,6 +10,7 @@ using Groundbreak.Scenes.Machines.Kit;
 using Groundbreak.Scenes.Sites;
 using Groundbreak.Scenes.World;
 using Groundbreak.Vehicles.Earthmoving;
+using Groundbreak.Vehicles.Lifting;
 
 namespace Groundbreak.Scenes.Levels;
 
@@ -50,8 +51,10 @@ public static class Level08
         var forkStage = new SceneObject("Fork lifter stage", root);
         var slabs = new SceneObject[Level08Site.Slabs.Length];
         for (int i = 0; i < slabs.Length; i++) slabs[i] = ForkLifter.PalletLoad(forkStage.Transform, $"Slab {i + 1}", Level08Site.Slabs[i]);
-        for (int i = 0; i < Level08Site.DropZones.Length; i++)
-            ForkLifter.DropZone(forkStage.Transform, $"Drop zone {i + 1}", Level08Site.DropZones[i], Level08Site.DropZoneSize);
+        var zones = new SceneObject[Level08Site.DropZones.Length];
+        for (int i = 0; i < zones.Length; i++)
+            zones[i] = ForkLifter.DropZone(forkStage.Transform, $"Drop zone {i + 1}", Level08Site.DropZones[i], Level08Site.DropZoneSize)
+                .Transform.Find(PalletJack.DropZoneName)!.SceneObject;
         forkStage.SetActive(false);
         var lifter = ForkLifter.Build(root);
         var lifterStart = Parts.Pivot(root, "Fork lifter start", Level08Site.ForkLifterStart);
@@ -70,7 +73,7 @@ public static class Level08
         for (int i = 0; i < footings.Length; i++) Level08Site.Footing(trailerStage.Transform, $"Footing {i + 1}", footings[i]);
         Level08Site.Marker(trailerStage.Transform);
         var route = new SceneObject("Route arrows", trailerStage.Transform);
-        Level01Task.Arrow(route.Transform, Level08Site.TrailerMarker + new System.Numerics.Vector3(0f, 3f, 0f));
+        Level01Task.Arrow(route.Transform, Level08Site.TrailerMarker + new System.Numerics.Vector3(0f, 1.5f, 0f));
         route.SetActive(false);
         var parking = Parts.Pivot(root, "Trailer parking", Level08Site.ParkingPlace);
         trailerStage.SetActive(false);
@@ -104,7 +107,7 @@ public static class Level08
         var jack = lifter.Jack;
         (jack.loader, jack.loaderPlacePos, jack.driveControls, jack.arrows) = (truck.Root, truck.DeckPlace.SceneObject, truckPanel, route);
         var delivered = root.SceneObject.AddComponent<WhenDelivered>();
-        (delivered.loads, delivered.nextStage) = (slabs, trailerStage);
+        (delivered.loads, delivered.nextStage, delivered.closing) = (slabs, trailerStage, zones);
 
         var trailer = truck.Trailer;
         (trailer.mobileCrane, trailer.level8NewPosition, trailer.mobileCranControls, trailer.pillars, trailer.driveControls) =
