@@ -125,6 +125,21 @@ public sealed class Level08Tests
     }
 
     [Fact]
+    public void At_the_trailers_hand_over_its_load_and_the_arrow_at_its_marker_are_in_view()
+    {
+        var (run, _) = Play(Stones + Slabs + """
+            call take "Pillar pallet"
+            call push-in Loader
+            wait-active TrailerDriveControls 4
+            wait 3
+
+            """);
+        var engine = run.Engine;
+        AllInView(engine, "at the trailer's hand-over",
+            ("pillar pallet", engine.Find("Pillar pallet")!.Transform.Position), ("arrow at the marker", engine.Find("Route arrows")!.Transform.GetChild(0).Position));
+    }
+
+    [Fact]
     public void The_crane_stands_both_pillars_upright_on_their_footings_and_fills_the_bar()
     {
         var run = new GamePlayRun(8);
