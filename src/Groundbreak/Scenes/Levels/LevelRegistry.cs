@@ -24,7 +24,7 @@ public static class LevelRegistry
         PlaceholderSite.Level(6, "Tower Works", "Haul, then lift with the tower crane", "#88B2D8", barTotal: 10),
         PlaceholderSite.Level(7, "Pump House", "Pour with the filling pump", "#A4C3DD", barTotal: 3),
         PlaceholderSite.Level(8, "Pillar Road", "Move the slabs and the pillars", "#D7B98E", barTotal: 2),
-        PlaceholderSite.Level(9, "Foundation", "Push, mix and pump", "#96BBDB", barTotal: 2),
+        new LevelDefinition(9, "Foundation", "Push, mix and pump", new(Color.FromHex("#96BBDB")), Level09.Build, BarTotal: 2, Story: Level09.Story),
         PlaceholderSite.Level(10, "The Grand Gate", "Deliver and raise the gate", "#E3A877", barTotal: 2),
     };
 
