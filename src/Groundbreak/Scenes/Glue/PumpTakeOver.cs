@@ -1,6 +1,5 @@
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
-using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.Vehicles;
 
 namespace Groundbreak.Scenes.Glue;
@@ -8,7 +7,7 @@ namespace Groundbreak.Scenes.Glue;
 /// <summary>
 /// Where the filling pump takes the work over by itself: the moment its panel shows (under the fade), the mixer
 /// truck stands backed up to the pump's hopper for good, its driving and its panels off, the frame it drove to is
-/// taken away, and the camera, now on the hose, watches it from behind the boom as the turntable turns.
+/// taken away.
 /// </summary>
 public sealed class PumpTakeOver : Component
 {
@@ -18,9 +17,6 @@ public sealed class PumpTakeOver : Component
     public Transform? parkAt;
     public SceneObject?[] mixerPanels = [];
     public SceneObject? frame;
-
-    /// <summary>The view of the hose: its angle from the boom's heading, tilt, distance and aim below the joint.</summary>
-    public float lookAngle, tilt = 35f, distance = 20f, lookHeight = -3f;
 
     private bool done;
 
@@ -33,11 +29,5 @@ public sealed class PumpTakeOver : Component
         foreach (var panel in mixerPanels) panel?.SetActive(false);
         if (parkAt is not null) MissionAI.PlaceAt(mixer, parkAt);
         frame?.SetActive(false);
-        if (LiveCamera.Rig(Engine) is FreeLookCamera look)
-        {
-            (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (lookAngle, tilt, distance, lookHeight);
-            // Its rest pose was the mixer's: a turning boom must not ease the view back to it.
-            (look.LookAhead, look.FollowHeading, look.ReturnRate) = (0f, true, 0f);
-        }
     }
 }

@@ -23,8 +23,7 @@ namespace Groundbreak.Scenes.Levels;
 /// </summary>
 public static class Level09
 {
-    public const string Story = "Push three loads of the old foundation's rubble into the backfill bay with the bulldozer. " +
-        "Then the mixer and the filling pump pour the two footings.";
+    public const string Story = "Push three loads of rubble into the backfill bay with the bulldozer. Then pour the two footings.";
 
     public static void Build(LevelContext level)
     {
@@ -53,7 +52,7 @@ public static class Level09
 
         var mixerPanel = MachinePanels.Drive(level.Controls, "MixerDriveControls");
         MachinePanels.TaskLine(mixerPanel.Transform, mission.txtStory);
-        Hint(mixerPanel.Transform, "Drive the mixer truck into the lit frame behind the filling pump.\nThe pump takes over in a moment.");
+        Hint(mixerPanel.Transform, "Drive the mixer into the lit frame behind the pump.\nThe pump takes over in a moment.");
         var pumpPanel = MachinePanels.Pump(level.Controls, "PumpControls", stage.Pump.Pump);
         MachinePanels.TaskLine(pumpPanel.Transform, mission.txtStory);
         Hint(pumpPanel.Transform, "START PUMP opens the boom. Hold << TURN or TURN >>\nto bring the hose over a footing, then POUR.");
@@ -67,7 +66,23 @@ public static class Level09
         var takeOver = stage.Root.AddComponent<PumpTakeOver>();
         (takeOver.pumpControls, takeOver.mixer, takeOver.parkAt, takeOver.frame) = (pumpPanel, mixer.Root, stage.MixerParked.Transform, stage.Frame);
         takeOver.mixerPanels = [mixerPanel];
-        takeOver.lookAngle = Level09Site.HoseViewAngle;
+        View(stage.Root, mixerPanel, MixerView);
+        View(stage.Root, pumpPanel, HoseView);
+    }
+
+    /// <summary>Behind the mixer and higher than the bulldozer's view: the long truck and the frame ahead of it both show.</summary>
+    public static readonly ViewPose MixerView = new(0f, Level01Task.View.Tilt, 24f, 0f, LookAhead: 6f, FollowHeading: true, ReturnRate: 1.2f);
+
+    /// <summary>
+    /// On the hose, from beside the boom and turning with it, aimed below the hose's joint: the hose's end and the
+    /// ground under it, where a footing lies once the boom is turned over it, sit in the middle of the screen.
+    /// </summary>
+    public static readonly ViewPose HoseView = new(Level09Site.HoseViewAngle, 30f, 18f, -4f, FollowHeading: true);
+
+    private static void View(SceneObject host, SceneObject panel, ViewPose pose)
+    {
+        var view = host.AddComponent<ViewOnPanel>();
+        (view.panel, view.pose) = (panel, pose);
     }
 
     /// <summary>The level's briefing; it wakes the bulldozer on its marker and hands it to the player.</summary>

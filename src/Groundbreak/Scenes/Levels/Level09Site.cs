@@ -20,12 +20,12 @@ namespace Groundbreak.Scenes.Levels;
 /// </summary>
 internal static class Level09Site
 {
-    public static readonly Vector3 DozerStart = new(-25f, Bulldozer.RideHeight + 0.05f, -32f);
+    public static readonly Vector3 DozerStart = new(-25f, Bulldozer.RideHeight + 0.05f, -36f);
     public const float DozerHeading = 0f;
 
-    /// <summary>The backfill bay: its mouth faces east, toward the rubble; its inside runs west.</summary>
-    public static readonly Vector3 BayMouth = new(-46f, 0f, -18f);
-    public static readonly Vector3 BayEuler = new(0f, -90f, 0f);
+    /// <summary>The backfill bay beyond the rubble, in sight from the start: its mouth faces south, toward the rubble; its inside runs north.</summary>
+    public static readonly Vector3 BayMouth = new(-25f, 0f, -4f);
+    public static readonly Vector3 BayEuler = Vector3.Zero;
     public const float BayWidth = 7f, BayDepth = 7.5f;
     /// <summary>How far into the bay the drop marker lies: stopped there, the bulldozer tips over the middle.</summary>
     public const float DropDepth = 3f;
@@ -82,15 +82,16 @@ internal static class Level09Site
         Site.Build(site, Plan, walkerTarget);
         Rubble(level);
         var bay = Level01Site.Bay(site, "Backfill", BayMouth, BayEuler, BayWidth, BayDepth);
-        Parts.Pivot(level, "Backfill Approach", BayMouth + new Vector3(8f, 0f, 0f));
-        Parts.Pivot(level, "Backfill Drop", BayMouth + new Vector3(-DropDepth, 0f, 0f));
+        Parts.Pivot(level, "Backfill Approach", BayMouth - new Vector3(0f, 0f, 8f));
+        Parts.Pivot(level, "Backfill Drop", BayMouth + new Vector3(0f, 0f, DropDepth));
 
         var volume = Parts.Pivot(bay, "Backfill volume", new Vector3(0f, 1.5f, 0.5f + (BayDepth - 0.5f) / 2f)).AddComponent<BoxCollider>();
         (volume.Size, volume.IsTrigger) = (new Vector3(BayWidth - 0.6f, 3f, BayDepth - 0.5f), true);
 
         // It starts sunk under the floor: each unload lifts it by the bulldozer's step, the arrow riding over it.
         var heap = Heap(bay, "Backfill heap", HeapLow);
-        var arrow = Level01Task.Arrow(heap.Transform, new Vector3(0f, 4.5f, 0f));
+        // Over the back wall, clear of the raised blade once inside.
+        var arrow = Level01Task.Arrow(heap.Transform, new Vector3(0f, 4.5f, BayDepth / 2f));
         arrow.SetActive(false);
         return new Backfill(bay, heap, arrow, volume);
     }
@@ -164,7 +165,7 @@ internal static class Level09Site
         for (int row = 0; row < 4; row++)
         {
             int count = row == 1 ? 4 : 5;
-            float z = -24f + row * 4f, x0 = row == 1 ? -31.75f : -34f;
+            float z = -28f + row * 4f, x0 = row == 1 ? -31.75f : -34f;
             for (int i = 0; i < count; i++)
             {
                 int kind = n % 3;
