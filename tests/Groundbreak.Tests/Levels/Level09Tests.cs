@@ -7,6 +7,7 @@ using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Levels;
+using Groundbreak.Scenes.World;
 using Groundbreak.Vehicles;
 using Groundbreak.Vehicles.Earthmoving;
 using Groundbreak.Vehicles.Lifting;
@@ -142,6 +143,18 @@ public sealed class Level09Tests
 
         Assert.Equal(1, run.Engine.FindObjectOfType<PumpFiller>()!.Count);
         Assert.Equal(1, run.Engine.FindObjectsOfType<FillSurface>().Count(f => f.done));
+    }
+
+    [Theory]
+    [InlineData("the hose held over it", "call unfold\ncall turn Left 3\nwait 6\n", 0.12f)]
+    [InlineData("poured and left under the hose", "call unfold\ncall turn Left 3\ncall pour 2\nwait 20\n", FillForm.Depth)]
+    public void A_footing_fills_only_when_poured_and_to_its_brim(string what, string script, float surfaceY)
+    {
+        var (_, run) = Play(AtThePump + script);
+        var footing = Named(run, "Footing 1").Transform;
+        var surface = footing.SceneObject.GetComponentInChildren<FillSurface>()!;
+        Assert.True(MathF.Abs(surface.Transform.Position.Y - footing.Position.Y - surfaceY) < 0.02f,
+            $"{what}: the footing's surface stands {surface.Transform.Position.Y - footing.Position.Y:F2} m up");
     }
 
     [Theory]

@@ -39,8 +39,11 @@ internal static class Level09Site
     public const float ParkBehindPump = 10.6f;
     public static readonly Vector3 MixerStartAt = new(-4f, MixerTruck.RideHeight, -18f);
 
-    /// <summary>The camera on the hose looks at it from this angle off the boom's heading.</summary>
-    public const float HoseViewAngle = 90f;
+    /// <summary>
+    /// The camera on the hose looks this many degrees off the hose joint's axis: from behind the boom and to its
+    /// left, so the boom comes in from the side, and the pump and the footing under the hose both show.
+    /// </summary>
+    public const float HoseViewAngle = 35f;
 
     /// <summary>The western edge of the pour stage: a barrier the bulldozer stays behind.</summary>
     public const float StageWest = -12f;
