@@ -26,9 +26,14 @@ internal static class Level09Site
     /// <summary>The backfill bay beyond the rubble, in sight from the start: its mouth faces south, toward the rubble; its inside runs north.</summary>
     public static readonly Vector3 BayMouth = new(-25f, 0f, -4f);
     public static readonly Vector3 BayEuler = Vector3.Zero;
-    public const float BayWidth = 7f, BayDepth = 7.5f;
-    /// <summary>How far into the bay the drop marker lies: stopped there, the bulldozer tips over the middle.</summary>
-    public const float DropDepth = 3f;
+    public const float BayWidth = 7f, BayDepth = 10f;
+    /// <summary>
+    /// The heap fills the back of the bay from this far in: the bulldozer tips onto it from the front part, clear of
+    /// the sand (which it would otherwise drive into), and the load counts where it lands on the heap or just before it.
+    /// </summary>
+    public const float HeapFrom = 5f, CountsFrom = 3f;
+    /// <summary>How far into the bay the drop marker lies: stopped there, the bulldozer tips onto the heap.</summary>
+    public const float DropDepth = 3.5f;
 
     /// <summary>The pump stands facing east; the forms lie this many degrees either side of its heading, on its hose's ring.</summary>
     public static readonly Vector3 PumpAt = new(16f, FillingPump.RideHeight, -18f);
@@ -88,13 +93,13 @@ internal static class Level09Site
         Parts.Pivot(level, "Backfill Approach", BayMouth - new Vector3(0f, 0f, 8f));
         Parts.Pivot(level, "Backfill Drop", BayMouth + new Vector3(0f, 0f, DropDepth));
 
-        var volume = Parts.Pivot(bay, "Backfill volume", new Vector3(0f, 1.5f, 0.5f + (BayDepth - 0.5f) / 2f)).AddComponent<BoxCollider>();
-        (volume.Size, volume.IsTrigger) = (new Vector3(BayWidth - 0.6f, 3f, BayDepth - 0.5f), true);
+        var volume = Parts.Pivot(bay, "Backfill volume", new Vector3(0f, 1.5f, (CountsFrom + BayDepth) / 2f)).AddComponent<BoxCollider>();
+        (volume.Size, volume.IsTrigger) = (new Vector3(BayWidth - 0.6f, 3f, BayDepth - CountsFrom), true);
 
         // It starts sunk under the floor: each unload lifts it by the bulldozer's step, the arrow riding over it.
         var heap = Heap(bay, "Backfill heap", HeapLow);
         // Over the back wall, clear of the raised blade once inside.
-        var arrow = Level01Task.Arrow(heap.Transform, new Vector3(0f, 4.5f, BayDepth / 2f));
+        var arrow = Level01Task.Arrow(heap.Transform, new Vector3(0f, 4.5f, HeapDepth / 2f));
         arrow.SetActive(false);
         return new Backfill(bay, heap, arrow, volume);
     }
@@ -148,14 +153,16 @@ internal static class Level09Site
         return frame;
     }
 
-    /// <summary>The backfill: a slab of sand filling the bay's inside with a low mound on top, its group at the given height.</summary>
+    private const float HeapDepth = BayDepth - HeapFrom;
+
+    /// <summary>The backfill: a slab of sand filling the back of the bay with a low mound on top, its group at the given height.</summary>
     private static SceneObject Heap(Transform bay, string name, float height)
     {
-        var heap = Parts.Pivot(bay, name, new Vector3(0f, height, BayDepth / 2f));
+        var heap = Parts.Pivot(bay, name, new Vector3(0f, height, HeapFrom + HeapDepth / 2f));
         Parts.Solid(heap.Transform, "Sand", "Backfill heap", () => new Shape()
-            .Box(new Vector3(0f, -0.8f, 0f), new Vector3(BayWidth - 0.1f, 1.6f, BayDepth - 0.1f), Fill)
-            .Sphere(new Vector3(0f, 0f, 0.3f), new Vector3(BayWidth - 1.2f, 0.8f, BayDepth - 1.6f), Fill)
-            .Sphere(new Vector3(0.8f, 0.1f, -0.6f), new Vector3(2.4f, 0.6f, 2.2f), DarkFill));
+            .Box(new Vector3(0f, -0.8f, 0f), new Vector3(BayWidth - 0.1f, 1.6f, HeapDepth - 0.1f), Fill)
+            .Sphere(new Vector3(0f, 0f, 0.2f), new Vector3(BayWidth - 1.2f, 0.8f, HeapDepth - 1f), Fill)
+            .Sphere(new Vector3(0.8f, 0.1f, -0.4f), new Vector3(2.4f, 0.6f, 1.8f), DarkFill));
         return heap;
     }
 
