@@ -6,6 +6,7 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Tests.Scenes;
 using Groundbreak.Vehicles.Earthmoving;
+using Groundbreak.Vehicles.Lifting;
 
 namespace Groundbreak.Tests.Levels;
 
@@ -100,5 +101,30 @@ public sealed class LevelRegistryTests
         (typeof(Buildozer), nameof(Buildozer.level6Arrows), Always, "a part of a hand-over, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.mixtureControls), Always, "a part of a hand-over, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.activForMixturelevel9), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(Buildozer), nameof(Buildozer.container1), OutsideLevels(1), "level 1's first bay"),
+        (typeof(Buildozer), nameof(Buildozer.container2), OutsideLevels(1), "level 1's second bay"),
+        (typeof(Mixture), nameof(Mixture.btnUnlod), OutsideLevels(5), "level 5's park and pour"),
+        (typeof(Mixture), nameof(Mixture.controls), OutsideLevels(5), "level 5's park and pour"),
+        (typeof(Mixture), nameof(Mixture.fillingConcrete), OutsideLevels(5), "level 5's park and pour"),
+        (typeof(Mixture), nameof(Mixture.newPosition), OutsideLevels(5), "level 5's park and pour"),
+        (typeof(Mixture), nameof(Mixture.driveControls), OutsideLevels(5, 7), "the panel levels 5 and 7 take away when it parks"),
+        (typeof(Mixture), nameof(Mixture.level7NewPosition), OutsideLevels(7), "level 7's hand-over to the pump"),
+        (typeof(Mixture), nameof(Mixture.pumpFillingObject), OutsideLevels(7), "level 7's hand-over to the pump"),
+        (typeof(Mixture), nameof(Mixture.camFollwPart), OutsideLevels(7), "level 7's hand-over to the pump"),
+        (typeof(Mixture), nameof(Mixture.pumpControls), OutsideLevels(7), "level 7's hand-over to the pump"),
+        (typeof(Mixture), nameof(Mixture.mixtureControls), Always, "the hand-overs to the fork lifter and the crane, which only a scene that starts them needs"),
+        (typeof(Mixture), nameof(Mixture.forkLifter), Always, "the hand-over to the fork lifter, which only a scene that starts it needs"),
+        (typeof(Mixture), nameof(Mixture.forkLifterContrls), Always, "the hand-over to the fork lifter, which only a scene that starts it needs"),
+        (typeof(Mixture), nameof(Mixture.forLifterPosition), Always, "the hand-over to the fork lifter, which only a scene that starts it needs"),
+        (typeof(Mixture), nameof(Mixture.loader), Always, "the hand-over to the fork lifter, which only a scene that starts it needs"),
+        (typeof(Mixture), nameof(Mixture.loaderPosition), Always, "the hand-over to the fork lifter, which only a scene that starts it needs"),
+        (typeof(Mixture), nameof(Mixture.activForForklifter), Always, "the hand-over to the fork lifter, which only a scene that starts it needs"),
+        (typeof(Mixture), nameof(Mixture.crane), Always, "the hand-over to the crane, which only a scene that starts it needs"),
+        (typeof(Mixture), nameof(Mixture.craneFreak), Always, "the hand-over to the crane, which only a scene that starts it needs"),
+        (typeof(Mixture), nameof(Mixture.cranControls), Always, "the hand-over to the crane, which only a scene that starts it needs"),
+        (typeof(Mixture), nameof(Mixture.cranPosition), Always, "the hand-over to the crane, which only a scene that starts it needs"),
+        (typeof(Mixture), nameof(Mixture.placer), Always, "the hand-over to the crane, which only a scene that starts it needs"),
+        (typeof(Mixture), nameof(Mixture.activeObjects), Always, "the hand-over to the crane, which only a scene that starts it needs"),
+        (typeof(CollisionDetector), nameof(CollisionDetector.upCommingObject), Always, "the surface the detector holds while one is in it"),
     };
 }
