@@ -118,6 +118,9 @@ public sealed class LevelRegistryTests
         (typeof(Mixture), nameof(Mixture.controls), OutsideLevels(5), "level 5's pour"),
         (typeof(Mixture), nameof(Mixture.fillingConcrete), OutsideLevels(5), "level 5's pour"),
         (typeof(Mixture), nameof(Mixture.newPosition), OutsideLevels(5), "level 5's pour"),
+        (typeof(Buildozer), nameof(Buildozer.container1), OutsideLevels(1), "level 1's first bay"),
+        (typeof(Buildozer), nameof(Buildozer.container2), OutsideLevels(1), "level 1's second bay"),
+        (typeof(Mixture), nameof(Mixture.driveControls), OutsideLevels(5, 7), "the panel levels 5 and 7 take away when it parks"),
         (typeof(Mixture), nameof(Mixture.level7NewPosition), OutsideLevels(7), "level 7's hand-over to the pump"),
         (typeof(Mixture), nameof(Mixture.pumpFillingObject), OutsideLevels(7), "level 7's hand-over to the pump"),
         (typeof(Mixture), nameof(Mixture.camFollwPart), OutsideLevels(7), "level 7's hand-over to the pump"),
@@ -156,5 +159,6 @@ public sealed class LevelRegistryTests
         (typeof(Hook), nameof(Hook.level10SecondPos), OutsideLevels(10), "level 10's second place"),
         (typeof(Hook), nameof(Hook.secondPlacingObjects), Always, "only a level with a seventh placement has a second task"),
         (typeof(FreakManager), nameof(FreakManager.excavator), Always, "the relay feeds only the machines its level holds"),
+        (typeof(CollisionDetector), nameof(CollisionDetector.upCommingObject), Always, "the surface the detector holds while one is in it"),
     };
 }

@@ -2,6 +2,7 @@ using Groundbreak.Flow;
 using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.Levels;
 
 namespace Groundbreak.Tests.Scenes;
 
@@ -70,7 +71,9 @@ public sealed class GamePlaySceneTests
     public void Finishing_a_site_shows_the_complete_panel_and_opens_the_next(int level, int unlocked, bool next, int unlockedAfter)
     {
         var world = Level(level, unlocked);
-        world.Press(nameof(GameManager.LevelComplete));
+        // A site still to come is finished by its button; a built one by its work, which calls the level controller.
+        if (LevelRegistry.Of(level).Build == PlaceholderSite.Build) world.Press(nameof(GameManager.LevelComplete));
+        else world.Single<GameManager>().LevelComplete();
         world.Run(3.1f);
 
         Assert.True(world.IsShown("LevelCompletePanel"));

@@ -27,7 +27,7 @@ public static class LevelRegistry
             BarTotal: 3, Story: "Drive the mixer truck into the lit bay. It backs up to the filling pump: open the pump's boom, turn the hose over each of the three forms and pour."),
         new LevelDefinition(8, "Pillar Road", "Move the slabs and the pillars", new(Color.FromHex("#D7B98E")), Level08.Build,
             BarTotal: 2, Story: "Break the three stones on the taped construction area with the front loader's bucket. The slabs and the pillars come next."),
-        PlaceholderSite.Level(9, "Foundation", "Push, mix and pump", "#96BBDB", barTotal: 2),
+        new LevelDefinition(9, "Foundation", "Push, mix and pump", new(Color.FromHex("#96BBDB")), Level09.Build, BarTotal: 2, Story: Level09.Story),
         PlaceholderSite.Level(10, "The Grand Gate", "Deliver and raise the gate", "#E3A877", barTotal: 2),
     };
 
