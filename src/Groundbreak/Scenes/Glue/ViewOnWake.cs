@@ -1,23 +1,17 @@
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Rendering;
+using Groundbreak.Scenes.GamePlay;
 
 namespace Groundbreak.Scenes.Glue;
 
 /// <summary>
-/// Sets the drawing camera's orbit when a stage wakes, after the hand-over has pointed it at the stage's
-/// machine: each machine shows its work from its own side (an excavator from beside its boom, a truck from
-/// farther back than a loader).
+/// Sets the level's camera to this machine's own pose when the machine wakes at its hand-over: a small fork
+/// lifter is watched from close by, a crane from high behind, so its hook and what it lifts stay in view.
 /// </summary>
 public sealed class ViewOnWake : Component
 {
-    public float lookAngle;
-    public float tilt = 25f;
-    public float distance = 16f;
-    public float lookAhead;
+    public FreeLookCamera camera = null!;
+    public ViewPose pose;
 
-    protected override void OnEnable()
-    {
-        if (LiveCamera.Rig(Engine) is not FreeLookCamera look) return;
-        (look.LookAngle, look.TiltAngle, look.Distance, look.LookAhead) = (lookAngle, tilt, distance, lookAhead);
-    }
+    protected override void Start() => MachineView.Apply(camera, pose);
 }

@@ -52,11 +52,11 @@ public static class Level05
 
         // Straight behind, turning with the loader: what lies dead ahead on screen is what the bucket meets. Low
         // enough that the far side of the yard shows under the task line.
-        MachineView.Build(level, root, loader.Seat, new ViewPose(0f, 25f, 16f, 1.5f, LookAhead: 6f, FollowHeading: true, ReturnRate: 1.2f));
+        var camera = MachineView.Build(level, root, loader.Seat, new ViewPose(0f, 25f, 16f, 1.5f, LookAhead: 6f, FollowHeading: true, ReturnRate: 1.2f));
         BucketGuide(loader.Root.Transform);
 
         var loaderPanel = MachinePanels.Loader(level.Controls, LoaderControls, loader.Loader, briefing.Story);
-        var excavator = ExcavatorStage(level, root, effects, briefing.Story, out var excavatorDrive, out var excavatorArm, out var stones);
+        var excavator = ExcavatorStage(level, root, effects, camera, briefing.Story, out var excavatorDrive, out var excavatorArm, out var stones);
         var l = loader.Loader;
         (l.woodParts, l.frontLoaderControls, l.driveControls) = (wood, loaderPanel, excavatorDrive);
         (l.excvator, l.excvatorControls, l.excvatorCharacter, l.stones) = (excavator.Root, excavatorArm, excavator.Driver, stones.SceneObject);
@@ -67,13 +67,13 @@ public static class Level05
         (loading.stones, loading.thrower) = (stones.SceneObject, StoneTipper(root));
         (loading.excavatorDriveControls, loading.excavatorControls) = (excavatorDrive, excavatorArm);
         loading.clearFromArea = [loader.Root, wood];
-        MixerStage(level, root, concrete, briefing.Story, loading);
+        MixerStage(level, root, concrete, camera, briefing.Story, loading);
 
         Mission(level, briefing, loader, start.Transform, loaderPanel);
     }
 
     /// <summary>The excavator asleep at the dig spot with its panels, and the rubble piles round it (asleep: they show at its hand-over).</summary>
-    private static ExcavatorParts ExcavatorStage(LevelContext level, Transform root, Effects effects, Text story,
+    private static ExcavatorParts ExcavatorStage(LevelContext level, Transform root, Effects effects, FreeLookCamera camera, Text story,
         out SceneObject drive, out SceneObject arm, out Transform stones)
     {
         var excavator = Excavator.Build(root, effects);
@@ -83,15 +83,14 @@ public static class Level05
             RubblePile(stones, $"Rubble pile {i + 1}", AroundDigSpot(PileBearings[i], PileReach), PileBearings[i]);
         // From beside the boom and aimed at the machine, not ahead of it: the bucket, the rubble and the tipper on
         // the right stand clear of the sticks.
-        var excavatorView = stones.SceneObject.AddComponent<ViewOnWake>();
-        (excavatorView.lookAngle, excavatorView.tilt, excavatorView.distance) = (-30f, 30f, 19f);
+        Watch(stones.SceneObject, camera, new ViewPose(-30f, 30f, 19f, 1.5f, FollowHeading: true, ReturnRate: 1.2f));
         stones.SceneObject.SetActive(false);
 
         drive = MachinePanels.Drive(level.Controls, "ExcavatorDriveControls");
         MachinePanels.TaskLine(drive.Transform, story);
         arm = MachinePanels.Arm(level.Controls, "ExcavatorOperatingControls",
-            new StickAxes(MachineAxes.ExcavatorBody, MachineAxes.ExcavatorBoom, "SLEW / BOOM", "arrow keys"),
-            new StickAxes(MachineAxes.ExcavatorBucket, MachineAxes.ExcavatorArm, "BUCKET / ARM", "J L / I K"), ExcavatorHint);
+            new StickAxes(MachineAxes.ExcavatorBody, MachineAxes.ExcavatorBoom, "SLEW / BOOM"),
+            new StickAxes(MachineAxes.ExcavatorBucket, MachineAxes.ExcavatorArm, "BUCKET / ARM"), ExcavatorHint);
         excavator.Control.operatingControls = arm;
         new SceneObject("Relay", root).AddComponent<FreakManager>().excavator = excavator.Control;
         return excavator;
@@ -101,7 +100,7 @@ public static class Level05
     /// The mixer truck asleep by the far barrier, and asleep with it its bay beside the pour area; at the bay it
     /// parks backed up to the area with its chute over it and pours on UNLOAD.
     /// </summary>
-    private static void MixerStage(LevelContext level, Transform root, SceneObject concrete, Text story, StoneLoading loading)
+    private static void MixerStage(LevelContext level, Transform root, SceneObject concrete, FreeLookCamera camera, Text story, StoneLoading loading)
     {
         var mixer = MixerTruck.Build(root);
         mixer.Root.Transform.Position = MixerStart + new Vector3(0f, MixerTruck.RideHeight, 0f);
@@ -109,8 +108,7 @@ public static class Level05
         var stage = new SceneObject("Mixer stage", root);
         DestinationBay.Build(stage.Transform, "Mixer bay", MixerBayMouth, 0f, width: 6f, depth: 12f);
         // Farther back than the loader's view: the drum would hide the bay ahead.
-        var driveView = stage.AddComponent<ViewOnWake>();
-        (driveView.distance, driveView.lookAhead) = (21f, 6f);
+        Watch(stage, camera, new ViewPose(0f, 25f, 21f, 1.5f, LookAhead: 6f, FollowHeading: true, ReturnRate: 1.2f));
         stage.SetActive(false);
         // Facing away from the area, its back to the east edge and the chute a metre and a half inside it.
         var park = Parts.Pivot(root, "Mixer at pour area",
@@ -121,8 +119,7 @@ public static class Level05
         var pour = MachinePanels.Mixer(level.Controls, "MixerControls", mixer.Mixture);
         MachinePanels.TaskLine(pour.Transform, story);
         // Parked facing away from the area: the camera swings round in front of the cab to look over it at the pour.
-        var pourView = pour.AddComponent<ViewOnWake>();
-        (pourView.lookAngle, pourView.distance, pourView.lookAhead) = (180f, 21f, 6f);
+        Watch(pour, camera, new ViewPose(180f, 25f, 21f, 1.5f, LookAhead: 6f, FollowHeading: true, ReturnRate: 1.2f));
 
         var m = mixer.Mixture;
         (m.controls, m.driveControls, m.mixtureControls) = (pour, drive, drive);
@@ -136,6 +133,13 @@ public static class Level05
         var start = pour.AddComponent<WellStart>();
         start.pattern = well.Pattern;
         m.btnUnlod!.GetComponentInChildren<Button>(includeInactive: true)!.OnClick.Add(start, nameof(WellStart.StartWell));
+    }
+
+    /// <summary>The camera takes its pose round the next machine when that machine's stage wakes at its hand-over.</summary>
+    private static void Watch(SceneObject stage, FreeLookCamera camera, ViewPose pose)
+    {
+        var view = stage.AddComponent<ViewOnWake>();
+        (view.camera, view.pose) = (camera, pose);
     }
 
     /// <summary>

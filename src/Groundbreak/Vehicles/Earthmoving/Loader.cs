@@ -60,6 +60,9 @@ public sealed class Loader : Component
         }
     }
 
+    // Driven over the edge, the truck can never reach its marker: the level is lost.
+    protected override void FixedUpdate() => SiteEdge.Watch(this);
+
     protected override void OnTriggerEnter(Collider other)
     {
         // The hull and the arrival volume can meet one marker in the same step: the first claims it.
