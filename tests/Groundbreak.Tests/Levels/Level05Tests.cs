@@ -140,6 +140,17 @@ public sealed class Level05Tests
         foreach (var name in hidden) Assert.False(engine.FindIncludingInactive(name)!.ActiveInHierarchy, $"{moment}: {name} is shown");
     }
 
+    [Fact]
+    public void The_excavator_hint_names_the_keys_of_the_players_bindings()
+    {
+        var engine = Played(PlayTo("the excavator at the rubble")).Engine;
+
+        var hint = engine.Find("ExcavatorOperatingControls")!.Transform.Find("Hint/Text")!.SceneObject.GetComponent<Text>()!.Value;
+        Assert.DoesNotContain("{", hint);
+        Assert.Contains("rubble (arrow down)", hint);
+        Assert.Contains("tip out (L)", hint);
+    }
+
     private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
 
     public static TheoryData<string> Moments => new() { "the loader at the walls", "the excavator at the rubble", "the mixer on its way", "the mixer parked" };

@@ -27,7 +27,8 @@ public static class Level05
 {
     public const string Story = "Break down the old walls with the front loader: drive its bucket straight into each wall.";
     public const string LoaderControls = "FrontLoaderControls";
-    public const string ExcavatorHint = "Boom down into the rubble (arrow down), curl (J), boom up.\nSwing right over the tipper (arrow right), tip out (L).";
+    /// <summary>The excavator's hint, its keys filled in from the player's bindings.</summary>
+    public const string ExcavatorHint = "Boom down into the rubble ({left-stick-down}), curl ({right-stick-left}), boom up ({left-stick-up}).\nSwing right over the tipper ({left-stick-right}), tip out ({right-stick-right}).";
 
     public static void Build(LevelContext level)
     {
@@ -92,6 +93,8 @@ public static class Level05
             new StickAxes(MachineAxes.ExcavatorBody, MachineAxes.ExcavatorBoom, "SLEW / BOOM"),
             new StickAxes(MachineAxes.ExcavatorBucket, MachineAxes.ExcavatorArm, "BUCKET / ARM"), ExcavatorHint);
         excavator.Control.operatingControls = arm;
+        var hint = arm.Transform.Find("Hint/Text")!.SceneObject.RequireComponent<Text>();
+        KeyText.Follow(hint, keys => KeyText.Fill(ExcavatorHint, keys));
         new SceneObject("Relay", root).AddComponent<FreakManager>().excavator = excavator.Control;
         return excavator;
     }
