@@ -21,7 +21,7 @@ public static class LevelRegistry
         new LevelDefinition(4, "Gravel Run", "Tip the gravel and feed the mixer", new(Color.FromHex("#B4CFE3")), Level04.Build,
             BarTotal: 2, Story: Level04.Story),
         // The pour (or the well) ends level 5: its bar is left as the scene set it.
-        PlaceholderSite.Level(5, "Old Yard", "Break the walls, then pour concrete", "#C9B99A", barTotal: null),
+        new LevelDefinition(5, "Old Yard", "Break the walls, then pour concrete", new(Color.FromHex("#C9B99A")), Level05.Build, BarTotal: null, Story: Level05.Story),
         PlaceholderSite.Level(6, "Tower Works", "Haul, then lift with the tower crane", "#88B2D8", barTotal: 10),
         new LevelDefinition(7, "Pump House", "Pour with the filling pump", new(Color.FromHex("#A4C3DD")), Level07.Build,
             BarTotal: 3, Story: "Drive the mixer truck into the lit bay. It backs up to the filling pump: open the pump's boom, turn the hose over each of the three forms and pour."),
