@@ -17,7 +17,7 @@ public sealed class NoDisplayException(string message) : Exception(message);
 /// game's input, draws the world, the UI and the notices after each engine frame, plays the sound,
 /// toggles full screen on F11 and saves a screenshot to the screenshots folder on F12.
 /// </summary>
-public sealed class WindowHost : IHost
+public sealed class WindowHost : IHost, IWindowControl
 {
     public const string Title = "Groundbreak";
 
@@ -36,6 +36,7 @@ public sealed class WindowHost : IHost
     private Notices? notices;
     private SceneDump? dump;
     private bool open;
+    private bool vsync;
     private string? raylibFolder;
 
     public WindowHost(WindowOptions? options = null) => this.options = options ?? new WindowOptions();
@@ -58,6 +59,8 @@ public sealed class WindowHost : IHost
         WindowIcon.Set(engine.Log);
         FitToMonitor(engine);
         if (options.Fullscreen) ToggleBorderlessWindowed();
+        vsync = options.VSync;
+        engine.SetService<IWindowControl>(this);
 
         screen = new Screen(GetScreenWidth(), GetScreenHeight());
         audio = RaylibAudio.TryOpen(engine.Log);
@@ -93,13 +96,41 @@ public sealed class WindowHost : IHost
         }
     }
 
+    public bool Fullscreen
+    {
+        get => IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != Fullscreen) ToggleBorderlessWindowed();
+        }
+    }
+
+    public bool VSync
+    {
+        get => vsync;
+        set
+        {
+            vsync = value;
+            if (value) SetWindowState(ConfigFlags.VSyncHint);
+            else ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    public void Resize(int width, int height)
+    {
+        if (Fullscreen) ToggleBorderlessWindowed();
+        FitToMonitor(engine!, width, height);
+    }
+
     /// <summary>A window asked larger than its monitor shrinks to fit it, centred on it.</summary>
-    private void FitToMonitor(Engine engine)
+    private void FitToMonitor(Engine engine) => FitToMonitor(engine, options.Width, options.Height);
+
+    private void FitToMonitor(Engine engine, int askedWidth, int askedHeight)
     {
         int monitor = GetCurrentMonitor();
-        var (width, height) = WindowFit.Fit(options.Width, options.Height, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        var (width, height) = WindowFit.Fit(askedWidth, askedHeight, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
         if (width == GetScreenWidth() && height == GetScreenHeight()) return;
-        engine.Log.Write($"The window of {options.Width}x{options.Height} does not fit the screen: it opens at {width}x{height}");
+        if ((width, height) != (askedWidth, askedHeight)) engine.Log.Write($"The window of {askedWidth}x{askedHeight} does not fit the screen: it opens at {width}x{height}");
         SetWindowSize(width, height);
         var at = GetMonitorPosition(monitor);
         SetWindowPosition((int)at.X + (GetMonitorWidth(monitor) - width) / 2, (int)at.Y + (GetMonitorHeight(monitor) - height) / 2);

@@ -5,12 +5,13 @@ using Groundbreak.Platform.Logging;
 using Groundbreak.Platform.Net;
 using Groundbreak.Platform.Storage;
 using Groundbreak.Scenes.Ads;
+using Groundbreak.Settings;
 
 namespace Groundbreak;
 
 /// <summary>
 /// The services the game's scenes expect of the engine beyond what its host installs: the progress store,
-/// the settings, the application, analytics, web fetches and the ad client with the game's house ads.
+/// the settings (the player's put to work), the application, analytics, web fetches and the ad client with the game's house ads.
 /// The game and its tests wire them here alike, so neither drifts.
 /// </summary>
 public static class GameServices
@@ -29,6 +30,7 @@ public static class GameServices
     {
         engine.SetService(store);
         engine.SetService(settings ?? SettingsFile.InMemory());
+        PlayerSettings.Load(engine, engine.Service<SettingsFile>());
         var app = new Application(engine, opener, PackageIdentifier);
         if (headless) app.Today = () => HeadlessToday;
         engine.SetService(app);

@@ -18,7 +18,8 @@ public sealed record LaunchOptions
           --script FILE      play an input script (headless or in the window)
           --record FILE      write what the player does as an input script that plays the run again
           --max-seconds S    stop after S simulated seconds (headless default: 900)
-          --size WxH         the window's size in pixels (default 1280x720, at least 640x360, at most the screen)
+          --size WxH         the window's size in pixels (default 1280x720 or the one set in
+                             the settings, at least 640x360, at most the screen)
           --fullscreen       open the window full screen (F11 switches at any time)
           --promo-host URL   fetch the promotion catalogues from URL (http or https), and keep it in the
                              profile's settings; --promo-host "" forgets it
@@ -39,10 +40,13 @@ public sealed record LaunchOptions
     public double? MaxSeconds { get; private init; }
     public int WindowWidth { get; private init; } = WindowOptions.DefaultWidth;
     public int WindowHeight { get; private init; } = WindowOptions.DefaultHeight;
+    /// <summary>Whether --size was given: then it wins over the stored window size for this run.</summary>
+    public bool SizeGiven { get; private init; }
     public bool Fullscreen { get; private init; }
     /// <summary>The catalogue host to store, empty to forget the stored one, or null to leave the setting alone.</summary>
     public string? PromoHost { get; private init; }
     public bool VSync { get; private init; } = true;
+    public bool VSyncGiven { get; private init; }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -64,7 +68,7 @@ public sealed record LaunchOptions
                 "--size" => ParseSize(options, name, Value(args, ref i)),
                 "--fullscreen" => options with { Fullscreen = true },
                 "--promo-host" => options with { PromoHost = ParsePromoHost(name, Value(args, ref i)) },
-                "--vsync" => options with { VSync = ParseSwitch(name, Value(args, ref i)) },
+                "--vsync" => options with { VSync = ParseSwitch(name, Value(args, ref i)), VSyncGiven = true },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
             if (!seen.Add(name)) throw new CommandLineException($"{name} is given twice");
@@ -118,10 +122,8 @@ public sealed record LaunchOptions
         if (parts.Length == 2 &&
             int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
-            w is >= WindowOptions.MinimumWidth and <= MaximumSide && h is >= WindowOptions.MinimumHeight and <= MaximumSide)
-            return options with { WindowWidth = w, WindowHeight = h };
+            w is >= WindowOptions.MinimumWidth and <= WindowOptions.MaximumSide && h is >= WindowOptions.MinimumHeight and <= WindowOptions.MaximumSide)
+            return options with { WindowWidth = w, WindowHeight = h, SizeGiven = true };
         throw new CommandLineException($"{name} takes WIDTHxHEIGHT in pixels, at least {WindowOptions.MinimumWidth}x{WindowOptions.MinimumHeight}, not '{text}'");
     }
-
-    private const int MaximumSide = 16384;
 }

@@ -9,6 +9,7 @@ using Groundbreak.Platform.Scripting;
 using Groundbreak.Platform.Storage;
 using Groundbreak.Raylib;
 using Groundbreak.Scenes;
+using Groundbreak.Settings;
 
 namespace Groundbreak;
 
@@ -108,6 +109,7 @@ public static class Program
         var settings = SettingsFile.Open(folder, engine.Log, notices);
         if (options.PromoHost is { } promoHost) settings.Set(GameSettings.PromoHost, promoHost);
         GameServices.Add(engine, PreferenceStore.Open(folder, engine.Log, notices), opener, options.Headless, settings, folder);
+        PlayerSettings.Of(engine).ApplyWindow(options.SizeGiven, options.Fullscreen, options.VSyncGiven);
         using var analytics = engine.GetService<IAnalytics>() as IDisposable;
         if (options.Level is { } level) Preferences.Instance.Level = level;
 

@@ -5,7 +5,8 @@ namespace Groundbreak.Platform.Audio;
 /// <summary>
 /// Keeps track of every voice: sources start them, the clock (unscaled, so slow motion does not
 /// stretch sound) ends them, and the output, if any, plays them. A global pause holds every voice
-/// where it is (the pause service holds it); the master volume scales them all.
+/// where it is (the pause service holds it); the master volume scales them all, and each channel's
+/// volume the voices of its sources (a voice without a source is an effect).
 /// </summary>
 public sealed class AudioService : IEngineSystem
 {
@@ -14,6 +15,7 @@ public sealed class AudioService : IEngineSystem
     private readonly List<AudioVoice> advancing = new();
     private bool paused;
     private float masterVolume = 1f;
+    private readonly float[] channelVolumes = [1f, 1f];
 
     public AudioService(Engine engine, IAudioOutput? output = null)
     {
@@ -42,6 +44,15 @@ public sealed class AudioService : IEngineSystem
         get => masterVolume;
         set => masterVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
     }
+
+    public float VolumeOf(AudioChannel channel) => channelVolumes[(int)channel];
+
+    public void SetVolume(AudioChannel channel, float volume) =>
+        channelVolumes[(int)channel] = Math.Clamp(float.IsFinite(volume) ? volume : 1f, 0f, 1f);
+
+    /// <summary>What a voice is heard at: its own volume under the master volume and its channel's.</summary>
+    public float Loudness(AudioVoice voice) =>
+        voice.Volume * (voice.Source?.Mute == true ? 0f : 1f) * masterVolume * VolumeOf(voice.Source?.Channel ?? AudioChannel.Effects);
 
     internal AudioVoice Start(AudioSource? source, AudioClip clip, float volumeScale, bool loop)
     {
@@ -84,7 +95,7 @@ public sealed class AudioService : IEngineSystem
                 v.Volume = src.Volume * v.VolumeScale;
                 v.Pitch = src.Pitch;
             }
-            Output?.Update(v, v.Volume * (src?.Mute == true ? 0f : 1f) * masterVolume, v.Pitch);
+            Output?.Update(v, Loudness(v), v.Pitch);
         }
         advancing.Clear();
     }

@@ -17,6 +17,7 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; }
     public bool Mute { get; set; }
     public float Pitch { get; set; } = 1f;
+    public AudioChannel Channel { get; set; }
 
     public float Volume
     {

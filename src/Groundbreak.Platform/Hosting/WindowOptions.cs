@@ -11,4 +11,6 @@ public sealed record WindowOptions(int Width = WindowOptions.DefaultWidth, int H
     public const int DefaultHeight = 720;
     public const int MinimumWidth = 640;
     public const int MinimumHeight = 360;
+    /// <summary>The largest side a window may be asked for, so a typo does not ask the system for gigabytes.</summary>
+    public const int MaximumSide = 16384;
 }

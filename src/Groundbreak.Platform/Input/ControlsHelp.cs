@@ -4,26 +4,34 @@ namespace Groundbreak.Platform.Input;
 public readonly record struct ControlLine(string Action, string Keyboard, string Gamepad);
 
 /// <summary>
-/// The platform's controls in words, written from <see cref="InputBindings"/> so the help can never
-/// name another key than the one that works. A game puts its own lines between these.
+/// The platform's controls in words, written from <see cref="InputBindings"/> and the player's keys so
+/// the help can never name another key than the one that works. A game puts its own lines between these.
 /// </summary>
 public static class ControlsHelp
 {
     public const string None = "-";
 
-    /// <summary>Driving, the arm's two sticks and the free look.</summary>
-    public static IReadOnlyList<ControlLine> Machines { get; } =
+    /// <summary>Driving, the arm's two sticks and the free look, on the given keys.</summary>
+    public static IReadOnlyList<ControlLine> Machines(KeyBindingSet keys) =>
     [
-        new("Drive forward / reverse", KeyNames.Display(InputBindings.ThrottleKeys.positive, InputBindings.ThrottleKeys.negative),
-            Pair(Name(InputBindings.ThrottleTriggers.positive), Name(InputBindings.ThrottleTriggers.negative))),
-        new("Steer left / right", KeyNames.Display(InputBindings.SteeringKeys.negative, InputBindings.SteeringKeys.positive),
-            $"{Pair(Name(InputBindings.SteeringButtons.negative), Name(InputBindings.SteeringButtons.positive))} (no arm: also the {StickName(InputBindings.SteeringStick)})"),
-        new("Brake", KeyNames.Display(InputBindings.BrakeKey), Name(InputBindings.BrakeButton)),
-        new("Slew and boom (left on-screen stick)", StickKeys(StickRole.Left), StickName(StickRole.Left)),
-        new("Arm and tool (right on-screen stick)", StickKeys(StickRole.Right), StickName(StickRole.Right)),
-        new("Look around (free-look camera)", $"{MouseButtonName(InputBindings.LookMouseButton)}-drag the mouse",
-            $"{StickName(InputBindings.LookStick)} (with an arm: hold {Name(InputBindings.LookModifier)} and move it)"),
+        Drive(keys),
+        Steer(keys),
+        new("Brake", KeyNames.Display(keys[InputBindings.Brake]), Name(InputBindings.BrakeButton)),
+        new("Slew and boom (left on-screen stick)", StickKeys(StickRole.Left, keys), StickName(StickRole.Left)),
+        new("Arm and tool (right on-screen stick)", StickKeys(StickRole.Right, keys), StickName(StickRole.Right)),
+        Look,
     ];
+
+    public static ControlLine Drive(KeyBindingSet keys) =>
+        new("Drive forward / reverse", KeyNames.Display(keys[InputBindings.DriveForward], keys[InputBindings.DriveBack]),
+            Pair(Name(InputBindings.ThrottleTriggers.positive), Name(InputBindings.ThrottleTriggers.negative)));
+
+    public static ControlLine Steer(KeyBindingSet keys) =>
+        new("Steer left / right", KeyNames.Display(keys[InputBindings.SteerLeft], keys[InputBindings.SteerRight]),
+            $"{Pair(Name(InputBindings.SteeringButtons.negative), Name(InputBindings.SteeringButtons.positive))} (no arm: also the {StickName(InputBindings.SteeringStick)})");
+
+    public static ControlLine Look { get; } = new("Look around (free-look camera)", $"{MouseButtonName(InputBindings.LookMouseButton)}-drag the mouse",
+        $"{StickName(InputBindings.LookStick)} (with an arm: hold {Name(InputBindings.LookModifier)} and move it)");
 
     /// <summary>What the mouse, the shortcut keys and the pad's focus do to the buttons on screen.</summary>
     public static ControlLine Buttons { get; } = new("Press an on-screen button", "click it (or its shortcut key)",
@@ -81,18 +89,18 @@ public static class ControlsHelp
 
     private static string MouseButtonName(int button) => button switch { 0 => "left", 1 => "right", _ => "middle" };
 
-    private static string StickName(StickRole role)
+    public static string StickName(StickRole role)
     {
         var (h, v) = (Name(InputBindings.HorizontalStick(role)), Name(InputBindings.VerticalStick(role)));
         return h == v ? h : $"{h} and {v}";
     }
 
     /// <summary>A stick's keys, up and down first: "I / K and J / L"; the four arrows together are the arrow keys.</summary>
-    private static string StickKeys(StickRole role)
+    public static string StickKeys(StickRole role, KeyBindingSet keys)
     {
         var (h, v) = (InputBindings.HorizontalKeys(role), InputBindings.VerticalKeys(role));
-        var keys = new HashSet<Key> { h.negative, h.positive, v.negative, v.positive };
-        if (keys.SetEquals([Key.Left, Key.Right, Key.Up, Key.Down])) return "arrow keys";
-        return $"{KeyNames.Display(v.positive, v.negative)} and {KeyNames.Display(h.negative, h.positive)}";
+        var (left, right, up, down) = (keys[h.negative], keys[h.positive], keys[v.positive], keys[v.negative]);
+        if ((left, right, up, down) == (Key.Left, Key.Right, Key.Up, Key.Down)) return "arrow keys";
+        return $"{KeyNames.Display(up, down)} and {KeyNames.Display(left, right)}";
     }
 }

@@ -40,6 +40,7 @@ public sealed class InputService : IEngineSystem
     private int nextScriptPointer = 1;
     private Vector2 lastMouse;
     private bool padWasConnected;
+    private float lookSpeed = 1f;
 
     /// <summary>The log, when given, hears of every gamepad plugged in or pulled out.</summary>
     public InputService(Logging.DebugLog? log = null)
@@ -47,6 +48,21 @@ public sealed class InputService : IEngineSystem
         this.log = log;
         pointers.Add(new Pointer(0));
     }
+
+    /// <summary>The player's keys, which every key-driven axis reads; the game gives its own set with its own actions.</summary>
+    public KeyBindingSet Bindings { get; set; } = new(InputBindings.Actions);
+
+    /// <summary>How fast the view turns for a drag or a stick, as a multiple of the normal speed.</summary>
+    public float LookSpeed
+    {
+        get => lookSpeed;
+        set => lookSpeed = float.IsFinite(value) ? Math.Clamp(value, MinLookSpeed, MaxLookSpeed) : 1f;
+    }
+
+    public const float MinLookSpeed = 0.25f, MaxLookSpeed = 3f;
+
+    /// <summary>Whether looking up and down runs the other way round.</summary>
+    public bool InvertLook { get; set; }
 
     /// <summary>Filled by the window before each frame; empty headless.</summary>
     public DeviceState Device { get; } = new();
@@ -113,7 +129,7 @@ public sealed class InputService : IEngineSystem
                 Device.GamepadAxes[(int)InputBindings.ThrottleTriggers.positive] - Device.GamepadAxes[(int)InputBindings.ThrottleTriggers.negative]),
             InputAxes.Steering => Strongest(Strongest(keys ? KeyPair(InputBindings.SteeringKeys) : 0f,
                 Pad(InputBindings.SteeringButtons.positive) - Pad(InputBindings.SteeringButtons.negative)), FreeStick(InputBindings.SteeringStick)),
-            InputAxes.Brake => Strongest(keys && held.Contains(InputBindings.BrakeKey) ? 1f : 0f, Pad(InputBindings.BrakeButton)),
+            InputAxes.Brake => Strongest(keys && IsHeldKey(Bindings[InputBindings.Brake]) ? 1f : 0f, Pad(InputBindings.BrakeButton)),
             InputAxes.LookHorizontal => LookStick(InputBindings.HorizontalStick(InputBindings.LookStick)),
             InputAxes.LookVertical => LookStick(InputBindings.VerticalStick(InputBindings.LookStick)),
             _ => 0f,
@@ -121,11 +137,12 @@ public sealed class InputService : IEngineSystem
         return Math.Clamp(best, -1f, 1f);
     }
 
-    /// <summary>Degrees to turn the view this frame: mouse drag with the right button, plus the look axes at the given speed.</summary>
+    /// <summary>Degrees to turn the view this frame: mouse drag with the right button, plus the look axes at the given speed, both at the player's look speed.</summary>
     public Vector2 LookDelta(float degreesPerSecond, float deltaTime)
     {
         var mouse = GetMouseButton(InputBindings.LookMouseButton) ? new Vector2(MouseDelta.X, -MouseDelta.Y) * InputBindings.MouseLookDegreesPerPixel : Vector2.Zero;
-        return mouse + new Vector2(GetAxis(InputAxes.LookHorizontal), GetAxis(InputAxes.LookVertical)) * degreesPerSecond * deltaTime;
+        var turn = (mouse + new Vector2(GetAxis(InputAxes.LookHorizontal), GetAxis(InputAxes.LookVertical)) * degreesPerSecond * deltaTime) * lookSpeed;
+        return InvertLook ? turn with { Y = -turn.Y } : turn;
     }
 
     // --- who takes the input ---------------------------------------------------------------
@@ -341,8 +358,11 @@ public sealed class InputService : IEngineSystem
         return false;
     }
 
-    private float KeyPair((Key negative, Key positive) keys) =>
-        (held.Contains(keys.positive) ? 1f : 0f) - (held.Contains(keys.negative) ? 1f : 0f);
+    private float KeyPair((KeyAction negative, KeyAction positive) actions) =>
+        (IsHeldKey(Bindings[actions.positive]) ? 1f : 0f) - (IsHeldKey(Bindings[actions.negative]) ? 1f : 0f);
+
+    // An action with no key is held by nothing.
+    private bool IsHeldKey(Key key) => key != Key.None && held.Contains(key);
 
     private float Pad(GamepadButton b) => Device.GamepadButtons.Contains(b) ? 1f : 0f;
 

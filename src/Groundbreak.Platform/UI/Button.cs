@@ -21,6 +21,8 @@ public sealed class Button : Component
     public Color PressedColor { get; set; } = new(0.75f, 0.75f, 0.75f);
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.55f);
     public Key Shortcut { get; set; }
+    /// <summary>When set, the player's key for the action presses it instead of <see cref="Shortcut"/>, and the action's pad button instead of <see cref="PadShortcut"/>.</summary>
+    public KeyAction? Action { get; set; }
     /// <summary>The gamepad button that presses it, beside its key.</summary>
     public GamepadButton? PadShortcut { get; set; }
     /// <summary>Where the gamepad's focus starts when it comes up, before the screen's largest button: the way out of an ad, not its store link.</summary>

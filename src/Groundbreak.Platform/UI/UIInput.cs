@@ -199,8 +199,9 @@ public sealed class UIInput : IEngineSystem
         for (int i = 0; i < views.Count; i++)
         {
             if (views.ButtonAt(i, engine.StructureVersion) is not { } b || keyPressed.ContainsKey(b)) continue;
-            var hold = b.Shortcut != Key.None && input.GetKeyDown(b.Shortcut) ? new Hold(b.Shortcut, null, false)
-                : b.PadShortcut is { } pad && input.GetPadButtonDown(pad) ? new Hold(Key.None, pad, false)
+            var key = b.Action is { } action ? input.Bindings[action] : b.Shortcut;
+            var hold = key != Key.None && input.GetKeyDown(key) ? new Hold(key, null, false)
+                : (b.Action is null ? b.PadShortcut : b.Action.Pad) is { } pad && input.GetPadButtonDown(pad) ? new Hold(Key.None, pad, false)
                 : (Hold?)null;
             if (hold is { } h && ControlAt(views, views[i].Rect.Center) == b) Press(b, views[i], h);
         }

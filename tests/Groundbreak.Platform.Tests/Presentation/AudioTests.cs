@@ -26,6 +26,28 @@ public class AudioTests
     }
 
     [Fact]
+    public void Each_voice_is_heard_at_the_master_volume_times_its_channels()
+    {
+        var w = new UiWorld();
+        var audio = w.Engine.Service<AudioService>();
+        var music = w.Engine.CreateObject("Music").AddComponent<AudioSource>();
+        (music.Clip, music.Loop, music.Volume, music.Channel) = (Clip(1f), true, 0.5f, AudioChannel.Music);
+        music.Play();
+        var effects = w.Engine.CreateObject("Speaker").AddComponent<AudioSource>();
+        effects.PlayOneShot(Clip(1f), 0.8f);
+        audio.MasterVolume = 0.5f;
+        audio.SetVolume(AudioChannel.Music, 0.2f);
+        audio.SetVolume(AudioChannel.Effects, 1f);
+        w.World.Run(0.1f);
+
+        var heard = audio.Voices.ToDictionary(v => v.Source!.SceneObject.Name, audio.Loudness);
+        Assert.Equal(0.5f * 0.5f * 0.2f, heard["Music"], 5);
+        Assert.Equal(0.8f * 0.5f, heard["Speaker"], 5);
+        audio.SetVolume(AudioChannel.Effects, 0f);
+        Assert.Equal(0f, audio.Voices.Sum(v => v.Source == effects ? audio.Loudness(v) : 0f));
+    }
+
+    [Fact]
     public void The_global_pause_holds_every_voice_where_it_is()
     {
         var w = new UiWorld();

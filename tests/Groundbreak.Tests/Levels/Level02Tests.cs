@@ -200,6 +200,7 @@ public sealed class Level02Tests : IDisposable
     [MemberData(nameof(HintedPlays))]
     public void The_hint_says_what_to_press_next_as_the_bucket_goes_round(string play, string script, string[] hints)
     {
+        hints = hints.Select(h => KeyText.Fill(h, GameBindings.NewSet())).ToArray();
         var run = new GamePlayRun(2);
         var result = run.Play(AtTheDigSpot + script + "\nquit\n");
 

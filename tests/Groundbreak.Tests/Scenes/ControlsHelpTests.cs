@@ -3,6 +3,7 @@ using Groundbreak.Flow;
 using Groundbreak.Platform.Input;
 using Groundbreak.Platform.UI;
 using Groundbreak.Scenes.Glue;
+using Groundbreak.Scenes.GamePlay;
 using Groundbreak.Scenes.Menus;
 
 namespace Groundbreak.Tests.Scenes;
@@ -22,7 +23,7 @@ public class ControlsHelpTests
         var readme = Readme();
         var table = readme[readme.IndexOf("| Action | Keyboard and mouse | Gamepad |", StringComparison.Ordinal)..]
             .Split('\n').Skip(2).TakeWhile(l => l.StartsWith('|')).Select(l => l.TrimEnd('\r')).ToList();
-        Assert.Equal(GameControls.Lines.Select(l => $"| {l.Action} | {l.Keyboard} | {l.Gamepad} |"), table);
+        Assert.Equal(GameControls.Defaults.Select(l => $"| {l.Action} | {l.Keyboard} | {l.Gamepad} |"), table);
     }
 
     [Theory]
@@ -32,15 +33,16 @@ public class ControlsHelpTests
     public void The_help_names_every_key_a_screen_binds(string scene, int level)
     {
         var world = new SceneWorld(scene, level, level);
-        var bound = world.Engine.AllObjects().SelectMany(o => o.GetComponents<Button>()).Select(b => b.Shortcut).Where(k => k != Key.None)
+        var keys = GameBindings.NewSet();
+        var bound = world.Engine.AllObjects().SelectMany(o => o.GetComponents<Button>()).Select(b => b.Action is { } a ? keys[a] : b.Shortcut).Where(k => k != Key.None)
             .Concat(world.Engine.AllObjects().SelectMany(o => o.GetComponents<KeyShortcuts>()).SelectMany(k => k.Keys))
             .Concat(GameBindings.Speeds.Select(s => s.Key))
-            .Concat([InputBindings.ThrottleKeys.negative, InputBindings.ThrottleKeys.positive, InputBindings.SteeringKeys.negative,
-                InputBindings.SteeringKeys.positive, InputBindings.BrakeKey, InputBindings.FullScreenKey, InputBindings.ScreenshotKey])
-            .Concat(new[] { StickRole.Left, StickRole.Right }.SelectMany(r => new[] { InputBindings.HorizontalKeys(r), InputBindings.VerticalKeys(r) })
-                .SelectMany(p => new[] { p.negative, p.positive }))
+            .Concat([InputBindings.FullScreenKey, InputBindings.ScreenshotKey])
+            .Concat(keys.Actions.Select(a => keys[a]))
             .Distinct().ToList();
-        var keyboard = string.Join("\n", GameControls.Lines.Select(l => l.Keyboard));
+        // The shared controls on the left, and each machine's page.
+        var keyboard = string.Join("\n", GameControls.Defaults.Select(l => l.Keyboard)
+            .Concat(MachineKeys.All.SelectMany(m => m.Lines(keys)).Select(l => l.Keys)));
         foreach (var key in bound)
         {
             var name = key is Key.Left or Key.Right or Key.Up or Key.Down ? "arrow keys" : KeyNames.Display(key);

@@ -113,7 +113,7 @@ public class CraneTemplateTests
         {
             var up = panel.Transform.Find("HookUp button/HookUp")!.SceneObject.GetComponent<Button>()!;
             var down = panel.Transform.Find("HookDown button/HookDown")!.SceneObject.GetComponent<Button>()!;
-            Assert.Equal(Groundbreak.Flow.GameBindings.HookUp, up.Shortcut);
+            Assert.Same(Groundbreak.Flow.GameBindings.HookUp, up.Action);
             up.OnPointerDown.Invoke();
             Assert.Equal(shortens, read());
             up.OnPointerUp.Invoke();

@@ -78,14 +78,16 @@ public sealed class GamepadPlayTests
     [Fact]
     public void Every_pad_button_a_screen_binds_is_named_in_the_help_and_no_two_game_keys_share_one()
     {
-        Assert.Equal(GameBindings.Pads.Count, GameBindings.Pads.Select(p => p.Pad).Distinct().Count());
-        var gamepad = string.Join("\n", Groundbreak.Scenes.Menus.GameControls.Lines.Select(l => l.Gamepad));
+        var pads = GameBindings.Pads.Select(p => p.Pad).Concat(GameBindings.Actions.Select(a => a.Pad).OfType<GamepadButton>()).ToList();
+        Assert.Equal(pads.Count, pads.Distinct().Count());
+        var gamepad = string.Join("\n", Groundbreak.Scenes.Menus.GameControls.Defaults.Select(l => l.Gamepad));
         foreach (var (scene, level) in new[] { ("MainMenu", 1), ("GamePlay", 1), ("GamePlay", 2) })
         {
             var world = new SceneWorld(scene, level, level);
             var bound = world.Engine.AllObjects().SelectMany(o => o.GetComponents<Button>()).Where(b => b.Shortcut != Key.None).ToList();
             Assert.All(bound, b => Assert.Equal(GameBindings.PadFor(b.Shortcut), b.PadShortcut));
-            foreach (var pad in bound.Select(b => b.PadShortcut).OfType<GamepadButton>())
+            var acting = world.Engine.AllObjects().SelectMany(o => o.GetComponents<Button>()).Where(b => b.Action is not null);
+            foreach (var pad in bound.Select(b => b.PadShortcut).Concat(acting.Select(b => b.Action!.Pad)).OfType<GamepadButton>())
                 Assert.Contains(ControlsHelp.Name(pad).Split(' ')[0], gamepad);
         }
         foreach (var (_, pad) in GameBindings.Pads)

@@ -16,6 +16,7 @@ public sealed class ScreenLayoutTests
             case "help": return Menu("btn_help");
             case "levels": return Menu("btn_Play");
             case "exit": return Menu("btn_Exit");
+            case "settings": return Menu(nameof(SettingsMenu.btn_settings));
             case "loading": return new SceneWorld("LoadingScene");
         }
         var level = new SceneWorld("GamePlay", level: 3, levelUnlock: 3);
@@ -26,6 +27,10 @@ public sealed class ScreenLayoutTests
         switch (screen)
         {
             case "pause": level.Press(nameof(GameManager.btn_pause)); break;
+            case "pause-settings":
+                level.Press(nameof(GameManager.btn_pause));
+                level.Press(nameof(SettingsMenu.btn_settings));
+                break;
             case "complete": level.Single<GameManager>().LevelComplete(); level.Run(3.1f); break;
             case "over": level.Single<GameManager>().GameOver(); level.Run(2.1f); break;
             case "credits": level.Single<ProgressBar>().HappyEnding(); level.Run(15.1f); break;
@@ -58,15 +63,32 @@ public sealed class ScreenLayoutTests
     [InlineData("help", "HelpScreen", 1, false)]
     [InlineData("levels", "LevelPanel", 2, false)]
     [InlineData("exit", "ExitPanel", 2, true)]
+    [InlineData("settings", "SettingsPanel", 34, true)]
+    [InlineData("pause-settings", "SettingsPanel", 34, true)]
     [InlineData("briefing", "MissionPanel", 1, false)]
     [InlineData("hud", "GamePlayPanel", 2, false)]
     [InlineData("pause", "PausePanel", 3, true)]
     [InlineData("complete", "LevelCompletePanel", 5, true)]
     [InlineData("over", "GameOverPanel", 2, true)]
     [InlineData("credits", "FinalScreen", 1, true)]
-    public void Every_button_of_a_screen_can_be_pressed_where_it_stands(string screen, string panel, int atLeast, bool modal)
+    public void Every_button_of_a_screen_can_be_pressed_where_it_stands(string screen, string panel, int atLeast, bool modal) =>
+        CanBePressed(Reach(screen), screen, panel, atLeast, modal);
+
+    /// <summary>The settings panel at the smallest window and on a 4:3 and a 16:10 screen.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1440, 900)]
+    [InlineData(640, 360)]
+    public void The_settings_panel_fits_every_window(int width, int height)
     {
-        var world = Reach(screen);
+        var world = Reach("settings");
+        world.Screen.Resize(width, height);
+        world.Step();
+        CanBePressed(world, "settings", "SettingsPanel", 34, true);
+    }
+
+    private static void CanBePressed(SceneWorld world, string screen, string panel, int atLeast, bool modal)
+    {
         var top = (world.Engine.Find(panel) ?? world.Object(panel)).Transform;
         var shown = world.ShownButtons();
         var mine = shown.Where(b => b.Button.Transform.IsChildOf(top)).ToList();

@@ -22,7 +22,13 @@ public sealed class WalkthroughTests : IDisposable
     [InlineData("level01.txt", "1")]
     [InlineData("level01-story.txt", "1")]
     [InlineData("level02.txt", "2")]
+    [InlineData("level04.txt", "4")]
+    [InlineData("level05.txt", "5")]
     [InlineData("level06.txt", "6")]
+    [InlineData("rebind.txt", "1")]
+    [InlineData("level07.txt", "7")]
+    [InlineData("level08.txt", "8")]
+    [InlineData("level09.txt", "9")]
     [InlineData("gamepad.txt", null)]
     public void A_walkthrough_plays_to_its_end(string name, string? level) => Play(name, level is null ? [] : ["--level", level]);
 
@@ -36,6 +42,18 @@ public sealed class WalkthroughTests : IDisposable
     [InlineData("fork-yard.txt", "--scene ForkYard")]
     [InlineData("showroom.txt", "--scene Showroom")] // the cages dragged, the modules built, the finale played
     public void A_scene_walkthrough_plays_to_its_end(string name, string options) => Play(name, options.Split(' '));
+
+    /// <summary>Level 1 from a settings file set up for an AZERTY keyboard, which the game reads and leaves as it was.</summary>
+    [Fact]
+    public void Level_1_plays_to_its_end_on_azerty_keys_from_the_settings_file()
+    {
+        const string azerty = "key.drive-forward=Z\nkey.steer-left=Q\nkey.unload=A\n";
+        Directory.CreateDirectory(profile);
+        var file = Path.Combine(profile, "settings.txt");
+        File.WriteAllText(file, azerty);
+        Play("level01-azerty.txt", ["--level", "1"]);
+        Assert.Equal(azerty, File.ReadAllText(file));
+    }
 
     /// <summary>
     /// Two processes playing the same walkthrough print the same log: each process seeds its hashing afresh,

@@ -20,7 +20,7 @@ public static class CraneControls
     public static SceneObject Tower(Transform controls, CranController crane, string hint = TowerHint)
     {
         var panel = MachinePanels.OneStick(controls, "TowerCraneControls",
-            new StickAxes(MachineAxes.TowerCraneSlew, MachineAxes.TowerCraneTrolley, "SLEW / TROLLEY", "arrow keys"), hint);
+            new StickAxes(MachineAxes.TowerCraneSlew, MachineAxes.TowerCraneTrolley, "SLEW / TROLLEY"), hint);
         MachinePanels.Rope(panel.Transform, crane,
             new(nameof(CranController.DownPointerDown), nameof(CranController.DownPointerUp)),
             new(nameof(CranController.UpPointerDown), nameof(CranController.UpPointerUp)));
@@ -32,8 +32,8 @@ public static class CraneControls
     public static SceneObject MobileTower(Transform controls, MobileTowerCrane crane, string hint = MobileTowerHint)
     {
         var panel = MachinePanels.Arm(controls, "MobileTowerCraneControls",
-            new StickAxes(MachineAxes.MobileTowerSlew, MachineAxes.MobileTowerBoom, "SLEW / BOOM", "arrow keys"),
-            new StickAxes(MachineAxes.MobileTowerTelescope, MachineAxes.MobileTowerRope, "TELESCOPE / HOOK", "J L / I K"), hint);
+            new StickAxes(MachineAxes.MobileTowerSlew, MachineAxes.MobileTowerBoom, "SLEW / BOOM"),
+            new StickAxes(MachineAxes.MobileTowerTelescope, MachineAxes.MobileTowerRope, "TELESCOPE / HOOK"), hint);
         crane.operatingControls = panel;
         return panel;
     }
@@ -42,7 +42,7 @@ public static class CraneControls
     public static SceneObject Mobile(Transform controls, MobileCran crane, string hint = MobileHint)
     {
         var panel = MachinePanels.OneStick(controls, "MobileCraneControls",
-            new StickAxes(MachineAxes.MobileCraneSlew, MachineAxes.MobileCraneBoom, "SLEW / BOOM", "arrow keys"), hint);
+            new StickAxes(MachineAxes.MobileCraneSlew, MachineAxes.MobileCraneBoom, "SLEW / BOOM"), hint);
         MachinePanels.Rope(panel.Transform, crane,
             new(nameof(MobileCran.UpPointerDown), nameof(MobileCran.UpPointerUp)),
             new(nameof(MobileCran.DownPointerDown), nameof(MobileCran.DownPointerUp)));

@@ -28,7 +28,7 @@ public static class ForkLifterPanel
         var button = Ui.Button(unload.Transform, "Unload", UiPlace.At(Anchor.BottomRight, 300f, 150f, -50f, 80f), "UNLOAD", ButtonStyle.Primary, Theme.BigButtonSize - 8f)
             .OnClick(jack, nameof(PalletJack.Unload));
         GameBindings.Bind(button.Button, GameBindings.Unload);
-        Ui.Label(unload.Transform, "Unload key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -50f, 36f), "key " + GameBindings.KeyAndPad(GameBindings.Unload), Theme.SmallSize, Theme.Yellow, shadow: true);
+        MachinePanels.KeyPrint(unload.Transform, "Unload key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -50f, 36f), GameBindings.Unload);
         unload.SetActive(false);
 
         var hint = Ui.Box(p, "Hint", UiPlace.At(Anchor.Bottom, 660f, 100f, -185f, 70f), Theme.Panel.WithAlpha(0.8f), 18f).Transform;
@@ -39,12 +39,12 @@ public static class ForkLifterPanel
     }
 
     /// <summary>A button that works while it is held, on screen or by its key.</summary>
-    private static void Hold(Transform panel, string name, string label, float x, float y, Key key, Component target, string down, string up)
+    private static void Hold(Transform panel, string name, string label, float x, float y, KeyAction action, Component target, string down, string up)
     {
         var hold = Ui.Button(panel, name, UiPlace.At(Anchor.BottomRight, 300f, 130f, x, y), label, ButtonStyle.Secondary, Theme.ButtonSize);
         hold.Button.OnPointerDown.Add(target, down);
         hold.Button.OnPointerUp.Add(target, up);
-        GameBindings.Bind(hold.Button, key);
-        Ui.Label(panel, name + " key", UiPlace.At(Anchor.BottomRight, 300f, 36f, x, y - 40f), "hold " + GameBindings.KeyAndPad(key), Theme.SmallSize - 4f, Theme.Yellow, shadow: true);
+        GameBindings.Bind(hold.Button, action);
+        MachinePanels.KeyPrint(panel, name + " key", UiPlace.At(Anchor.BottomRight, 300f, 36f, x, y - 40f), action, "hold");
     }
 }

@@ -5,6 +5,7 @@ using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Scenes;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
+using Groundbreak.Scenes.Menus;
 using Groundbreak.Scenes.Levels;
 
 namespace Groundbreak.Scenes.GamePlay;
@@ -44,11 +45,14 @@ public static class GamePlayScreen
         Overlays.Speed(canvas);
         // Last, so it is drawn over every fade and panel of the level and takes every click while up.
         var pause = LevelPanels.Pause(canvas, gm);
+        var settings = SettingsPanel.Build(canvas, controller, pause);
+        LevelPanels.AddSettings(pause, settings);
 
         var keys = roots.Add("Keys");
         keys.AddComponent<KeyPressPaused>();
         // Escape pauses a level and resumes it from the pause panel; a level binds it for its own screens too.
         var shortcuts = keys.AddComponent<KeyShortcuts>()
+            .When(settings.panel, GameBindings.Pause, settings, nameof(SettingsMenu.btn_settings_Back))
             .When(pause, GameBindings.Pause, gm, nameof(GameManager.btn_resume))
             .When(hud.Panel, GameBindings.Pause, gm, nameof(GameManager.btn_pause));
 

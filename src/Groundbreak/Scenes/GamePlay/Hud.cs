@@ -2,12 +2,13 @@ using System.Globalization;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Levels;
 
 namespace Groundbreak.Scenes.GamePlay;
 
-/// <summary>The gameplay panel: the level's badge, the pause button, the work bar, and room for each level's own controls.</summary>
+/// <summary>The gameplay panel: the level's badge, the key list, the pause button, the work bar, and room for each level's own controls.</summary>
 public sealed record Hud(SceneObject Panel, Transform Controls, SceneObject BarRoot, Image BarFill, Text BarCount)
 {
     // Narrow enough that the badge, the work bar and the pause button keep apart on a 4:3 screen too.
@@ -30,8 +31,26 @@ public sealed record Hud(SceneObject Panel, Transform Controls, SceneObject BarR
         Icons.Draw(pause.Button.Transform, "Bars", Icons.Pause, UiPlace.Center(100f, 100f));
 
         var controls = Ui.Element(p, "Controls", UiPlace.Fill()).Transform;
+        KeyListBox(p, controls);
         var (bar, fill, count) = WorkBar(p);
         return new Hud(panel, controls, bar, fill, count);
+    }
+
+    /// <summary>
+    /// The key list, top left below the badge and the task line a level shows under the work bar, above
+    /// the speed badge; it sizes itself to the machine it names.
+    /// </summary>
+    private static void KeyListBox(Transform panel, Transform controls)
+    {
+        const float lineHeight = 25f, width = 430f;
+        var box = Ui.Box(panel, "KeyList", UiPlace.At(Anchor.TopLeft, width, 200f, 30f, -240f), Theme.Panel.WithAlpha(0.75f), 16f);
+        var list = panel.SceneObject.AddComponent<KeyList>();
+        (list.controls, list.box, list.lineHeight) = (controls, box.SceneObject, lineHeight);
+        var b = box.Transform;
+        list.title = Ui.Label(b, "KeyList title", UiPlace.At(Anchor.TopLeft, width - 32f, 34f, 16f, -10f), "", 21f, Theme.Orange, bold: true, TextAlignment.TopLeft);
+        list.keys = Ui.Label(b, "KeyList keys", UiPlace.At(Anchor.TopLeft, 210f, 600f, 16f, -46f), "", 18f, Theme.Yellow, bold: true, TextAlignment.TopLeft);
+        list.does = Ui.Label(b, "KeyList does", UiPlace.At(Anchor.TopLeft, width - 242f, 600f, 230f, -46f), "", 18f, Theme.Chalk, alignment: TextAlignment.TopLeft);
+        box.SceneObject.SetActive(false);
     }
 
     private static (SceneObject, Image, Text) WorkBar(Transform panel)

@@ -12,7 +12,7 @@ public static class LevelPanels
 
     public static SceneObject Pause(Transform canvas, GameManager gm)
     {
-        var (panel, card) = Modal(canvas, "PausePanel", 760f, 640f, "PAUSED", null);
+        var (panel, card) = Modal(canvas, "PausePanel", 760f, 780f, "PAUSED", null);
         Ui.Button(card.Content, "Resume", UiPlace.At(Anchor.Top, Wide, Tall + 16f, 0f, -10f), "RESUME", ButtonStyle.Primary, Theme.BigButtonSize)
             .OnClick(gm, nameof(GameManager.btn_resume));
         Ui.Button(card.Content, "Replay", UiPlace.At(Anchor.Top, Wide, Tall, 0f, -10f - Step - 16f), "REPLAY", ButtonStyle.Secondary)
@@ -21,6 +21,11 @@ public static class LevelPanels
             .OnClick(gm, nameof(GameManager.btn_MainMenu));
         return panel;
     }
+
+    /// <summary>The pause panel's last button, which opens the settings over it.</summary>
+    public static void AddSettings(SceneObject pause, SettingsMenu settings) =>
+        Ui.Button(pause.Transform.Find("Card/Content")!, "Settings", UiPlace.At(Anchor.Top, Wide, Tall, 0f, -10f - 3f * Step - 16f), "SETTINGS", ButtonStyle.Neutral)
+            .OnClick(settings, nameof(SettingsMenu.btn_settings));
 
     /// <summary>The level-complete panel; <paramref name="nextButton"/> is the Next button, hidden after the last level.</summary>
     public static SceneObject LevelComplete(Transform canvas, GameManager gm, out SceneObject nextButton)

@@ -67,8 +67,8 @@ public static class LoaderYard
         panel.SetActive(true);
         var excavatorDrive = MachinePanels.Drive(controls, "ExcavatorDriveControls");
         var excavatorArm = MachinePanels.Arm(controls, "ExcavatorOperatingControls",
-            new StickAxes(MachineAxes.ExcavatorBody, MachineAxes.ExcavatorBoom, "SLEW / BOOM", "arrow keys"),
-            new StickAxes(MachineAxes.ExcavatorBucket, MachineAxes.ExcavatorArm, "BUCKET / ARM", "J L / I K"), "Dig the stones.");
+            new StickAxes(MachineAxes.ExcavatorBody, MachineAxes.ExcavatorBoom, "SLEW / BOOM"),
+            new StickAxes(MachineAxes.ExcavatorBucket, MachineAxes.ExcavatorArm, "BUCKET / ARM"), "Dig the stones.");
         excavator.Control.operatingControls = excavatorArm;
         new SceneObject("Relay", yard).AddComponent<FreakManager>().excavator = excavator.Control;
 

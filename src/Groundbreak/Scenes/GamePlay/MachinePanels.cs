@@ -11,7 +11,7 @@ using Groundbreak.Vehicles.Lifting;
 namespace Groundbreak.Scenes.GamePlay;
 
 /// <summary>What one on-screen stick of a machine moves: its two named axes and what to call them on screen.</summary>
-public readonly record struct StickAxes(string Horizontal, string Vertical, string Label, string Keys);
+public readonly record struct StickAxes(string Horizontal, string Vertical, string Label);
 
 /// <summary>
 /// The on-screen controls of the machines: a driving stick, and the two sticks that work a machine's
@@ -22,12 +22,12 @@ public static class MachinePanels
     public const float StickSize = 300f;
     private const float Margin = 70f;
 
-    /// <summary>The driving stick, bottom left: forward and back, left and right. W A S D drive as well.</summary>
+    /// <summary>The driving stick, bottom left: forward and back, left and right. The driving keys (W A S D) drive as well.</summary>
     public static SceneObject Drive(Transform controls, string name)
     {
         var panel = Ui.Element(controls, name, UiPlace.Fill());
         Stick(panel.Transform, "DriveStick", Anchor.BottomLeft, new Vector2(Margin, Margin), StickRole.Touch,
-            new StickAxes(InputAxes.Steering, InputAxes.Throttle, "DRIVE", "W A S D"));
+            new StickAxes(InputAxes.Steering, InputAxes.Throttle, "DRIVE"));
         panel.SetActive(false);
         return panel;
     }
@@ -112,13 +112,12 @@ public static class MachinePanels
     }
 
     /// <summary>A big button in the bottom-right row (slot 0 rightmost) with its key printed under it.</summary>
-    private static UiButton KeyButton(Transform panel, string name, int slot, string label, ButtonStyle style, Key key, bool hold = false)
+    private static UiButton KeyButton(Transform panel, string name, int slot, string label, ButtonStyle style, KeyAction action, bool hold = false)
     {
         float x = -Margin + 20f - slot * 320f;
         var button = Ui.Button(panel, name, UiPlace.At(Anchor.BottomRight, 300f, 150f, x, 80f), label, style, Theme.BigButtonSize - 8f);
-        GameBindings.Bind(button.Button, key);
-        Ui.Label(button.Root.Transform, "Key", UiPlace.At(Anchor.Bottom, 300f, 40f, 0f, -44f), (hold ? "hold " : "key ") + GameBindings.KeyAndPad(key),
-            Theme.SmallSize, Theme.Yellow, shadow: true);
+        GameBindings.Bind(button.Button, action);
+        KeyPrint(button.Root.Transform, "Key", UiPlace.At(Anchor.Bottom, 300f, 40f, 0f, -44f), action, hold ? "hold" : "key");
         return button;
     }
 
@@ -145,14 +144,12 @@ public static class MachinePanels
         RopeButton(panel, "HookDown", "HOOK DOWN", GameBindings.HookDown, crane, hookDown, 560f);
     }
 
-    private static void RopeButton(Transform panel, string name, string label, Key key, Component crane, RopeHandlers handlers, float up)
+    private static void RopeButton(Transform panel, string name, string label, KeyAction action, Component crane, RopeHandlers handlers, float up)
     {
         var button = Ui.Button(panel, name, UiPlace.At(Anchor.BottomLeft, 340f, 110f, Margin, up), label, ButtonStyle.Primary, Theme.ButtonSize);
-        button.Button.OnPointerDown.Add(crane, handlers.Press);
-        button.Button.OnPointerUp.Add(crane, handlers.Release);
-        GameBindings.Bind(button.Button, key);
-        Ui.Label(panel, name + " key", UiPlace.At(Anchor.BottomLeft, 340f, 36f, Margin, up - 42f), "key " + GameBindings.KeyAndPad(key),
-            Theme.SmallSize - 4f, Theme.Yellow, shadow: true);
+        Hold(button.Button, crane, handlers.Press, handlers.Release);
+        GameBindings.Bind(button.Button, action);
+        KeyPrint(panel, name + " key", UiPlace.At(Anchor.BottomLeft, 340f, 36f, Margin, up - 42f), action, "hold");
     }
 
     // The hint sits low in the middle, between the driving stick and the arm's sticks, clear of the work.
@@ -161,6 +158,24 @@ public static class MachinePanels
         var note = Ui.Box(panel, "Hint", UiPlace.At(Anchor.Bottom, 660f, 100f, -185f, Margin), Theme.Panel.WithAlpha(0.8f), 18f).Transform;
         Ui.Label(note, "Text", UiPlace.Fill(14f), hint, Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
     }
+    /// <summary>A stick's keys as its small print says them: "W A S D" for driving, "arrow keys", "J L / I K".</summary>
+    public static string StickPrint(StickRole role, KeyBindingSet keys)
+    {
+        if (role == StickRole.Touch)
+            return string.Join(" ", new[] { InputBindings.DriveForward, InputBindings.SteerLeft, InputBindings.DriveBack, InputBindings.SteerRight }
+                .Select(a => KeyNames.Display(keys[a])));
+        var (h, v) = (InputBindings.HorizontalKeys(role), InputBindings.VerticalKeys(role));
+        var arm = ControlsHelp.StickKeys(role, keys);
+        return arm == "arrow keys" ? arm
+            : $"{KeyNames.Display(keys[h.negative])} {KeyNames.Display(keys[h.positive])} / {KeyNames.Display(keys[v.positive])} {KeyNames.Display(keys[v.negative])}";
+    }
+
+    /// <summary>
+    /// The small print under a keyed button: how its key works and its key and pad button ("key E / pad X",
+    /// "hold R / pad d-pad up"), following the player's keys.
+    /// </summary>
+    public static Text KeyPrint(Transform parent, string name, UiPlace place, KeyAction action, string verb = "key") =>
+        KeyText.Follow(Ui.Label(parent, name, place, "", Theme.SmallSize, Theme.Yellow, shadow: true), keys => verb + " " + Flow.GameBindings.KeyAndPad(keys, action));
 
     /// <summary>A round pad with its knob as its first child, and its name and keys above it.</summary>
     private static OnScreenStick Stick(Transform panel, string name, Vector2 anchor, Vector2 offset, StickRole role, StickAxes axes)
@@ -173,7 +188,8 @@ public static class MachinePanels
         Ui.Box(pad.Transform, "Across", UiPlace.Center(StickSize - 60f, 4f), Theme.Chalk.WithAlpha(0.35f));
         Ui.Box(pad.Transform, "Along", UiPlace.Center(4f, StickSize - 60f), Theme.Chalk.WithAlpha(0.35f));
         Ui.Label(pad.Transform, "Label", UiPlace.At(Anchor.Top, StickSize + 80f, 40f, 0f, 92f), axes.Label, Theme.SmallSize, Theme.Chalk, bold: true, shadow: true);
-        Ui.Label(pad.Transform, "Keys", UiPlace.At(Anchor.Top, StickSize + 80f, 34f, 0f, 50f), axes.Keys, Theme.SmallSize - 4f, Theme.Yellow, shadow: true);
+        KeyText.Follow(Ui.Label(pad.Transform, "Keys", UiPlace.At(Anchor.Top, StickSize + 80f, 34f, 0f, 50f), "", Theme.SmallSize - 4f, Theme.Yellow, shadow: true),
+            keys => StickPrint(role, keys));
         var stick = pad.SceneObject.AddComponent<OnScreenStick>();
         (stick.HorizontalAxis, stick.VerticalAxis, stick.Role, stick.Radius) = (axes.Horizontal, axes.Vertical, role, 110f);
         return stick;

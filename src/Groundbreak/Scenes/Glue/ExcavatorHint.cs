@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
@@ -11,24 +12,25 @@ namespace Groundbreak.Scenes.Glue;
 /// The excavator's hint line, following the bucket cycle: it says which key to press next and why,
 /// from where the bucket is, what it holds and where the sand and the tipper are. It names what a
 /// new player cannot see: that a curled bucket must be opened before it digs again, and that the
-/// sand can lie beyond the bucket, so the arm must reach out.
+/// sand can lie beyond the bucket, so the arm must reach out. Each hint is a template naming keys by
+/// their action (<see cref="KeyText.Fill"/>), so it names the keys the player has.
 /// </summary>
 public sealed class ExcavatorHint : Component
 {
-    public const string DriveToSand = "Drive to the yellow square by the sand (W A S D).\nFrom there the bucket reaches the mounds.";
-    public const string DriveToTipper = "Drive back to the red tipper (W A S D).\nThe bucket is full: the tipper takes the sand.";
-    public const string OpenCurled = "The bucket is curled shut, so J does nothing now.\nOpen it (L), lower it into the sand, curl it again (J).";
-    public const string SwingLeftToSand = "Swing left to a sand mound (arrow left).\nThen lower the boom into it (arrow down).";
-    public const string SwingRightToSand = "Swing right to a sand mound (arrow right).\nThen lower the boom into it (arrow down).";
-    public const string ReachOut = "Reach the arm out (I): the sand lies beyond the bucket.\nThen lower the boom into it (arrow down).";
-    public const string PullIn = "Pull the arm in (K): the sand lies short of the bucket.\nThen lower the boom into it (arrow down).";
-    public const string BoomDown = "Lower the boom into the sand (arrow down).\nThen curl the bucket (J) to dig.";
-    public const string Curl = "Curl the bucket (J) to dig.\nIt comes up full.";
-    public const string BoomUp = "Raise the boom (arrow up) to clear the tipper's side.\nThen swing over the red tipper.";
-    public const string SwingLeftToTipper = "Swing left over the red tipper (arrow left).\nThen tip the bucket out (L).";
-    public const string SwingRightToTipper = "Swing right over the red tipper (arrow right).\nThen tip the bucket out (L).";
-    public const string Tip = "Tip the bucket out (L).\nThe sand drops into the tipper.";
-    public const string CurlThenTip = "The bucket is open as far as it goes.\nCurl it a little (J), then tip it out (L).";
+    public const string DriveToSand = "Drive to the yellow square by the sand ({drive-forward} {steer-left} {drive-back} {steer-right}).\nFrom there the bucket reaches the mounds.";
+    public const string DriveToTipper = "Drive back to the red tipper ({drive-forward} {steer-left} {drive-back} {steer-right}).\nThe bucket is full: the tipper takes the sand.";
+    public const string OpenCurled = "The bucket is curled shut, so {right-stick-left} does nothing now.\nOpen it ({right-stick-right}), lower it into the sand, curl it again ({right-stick-left}).";
+    public const string SwingLeftToSand = "Swing left to a sand mound ({left-stick-left}).\nThen lower the boom into it ({left-stick-down}).";
+    public const string SwingRightToSand = "Swing right to a sand mound ({left-stick-right}).\nThen lower the boom into it ({left-stick-down}).";
+    public const string ReachOut = "Reach the arm out ({right-stick-up}): the sand lies beyond the bucket.\nThen lower the boom into it ({left-stick-down}).";
+    public const string PullIn = "Pull the arm in ({right-stick-down}): the sand lies short of the bucket.\nThen lower the boom into it ({left-stick-down}).";
+    public const string BoomDown = "Lower the boom into the sand ({left-stick-down}).\nThen curl the bucket ({right-stick-left}) to dig.";
+    public const string Curl = "Curl the bucket ({right-stick-left}) to dig.\nIt comes up full.";
+    public const string BoomUp = "Raise the boom ({left-stick-up}) to clear the tipper's side.\nThen swing over the red tipper.";
+    public const string SwingLeftToTipper = "Swing left over the red tipper ({left-stick-left}).\nThen tip the bucket out ({right-stick-right}).";
+    public const string SwingRightToTipper = "Swing right over the red tipper ({left-stick-right}).\nThen tip the bucket out ({right-stick-right}).";
+    public const string Tip = "Tip the bucket out ({right-stick-right}).\nThe sand drops into the tipper.";
+    public const string CurlThenTip = "The bucket is open as far as it goes.\nCurl it a little ({right-stick-left}), then tip it out ({right-stick-right}).";
 
     /// <summary>How far the sand's middle may lie off the bucket, across the boom or along it, for the bucket to bite.</summary>
     private const float Aim = 1f;
@@ -48,10 +50,15 @@ public sealed class ExcavatorHint : Component
     public BoxCollider tipper = null!;
     /// <summary>The farthest the bucket goes from the slew axis.</summary>
     public float reach;
+    /// <summary>Words the level's work goes by instead of the quarry's sand and tipper, each in turn, first to last.</summary>
+    public List<(string From, string To)> wording = new();
 
     private readonly List<BoxCollider> volumes = new();
     private Text? text;
     private string pending = "";
+    private Dictionary<string, string> filled = new();
+    private KeyBindingSet? filledFor;
+    private int filledVersion = -1;
     private float pendingSince;
 
     protected override void Start() => text = GetComponent<Text>();
@@ -59,12 +66,33 @@ public sealed class ExcavatorHint : Component
     protected override void Update()
     {
         if (text is null) return;
-        string next = Next();
+        string next = Worded(Filled(Next()));
         if (next != pending) (pending, pendingSince) = (next, Time.Time);
         if (text.Value == next || Time.Time - pendingSince < Settle) return;
         text.Value = next;
         // Its first line in the log, so a script can follow the hints the player reads.
         Log("Hint: " + next.Split('\n')[0]);
+    }
+
+    // Each hint filled once per set of keys: the hint is asked for every frame.
+    private string Filled(string template)
+    {
+        var keys = KeyText.Keys(Engine);
+        if (keys != filledFor || keys.Version != filledVersion) (filled, filledFor, filledVersion) = (new(), keys, keys.Version);
+        if (!filled.TryGetValue(template, out var text)) filled[template] = text = KeyText.Fill(template, keys);
+        return text;
+    }
+
+    // Worded once per hint, not every frame.
+    private readonly Dictionary<string, string> worded = new();
+
+    private string Worded(string hint)
+    {
+        if (wording.Count == 0) return hint;
+        if (worded.TryGetValue(hint, out var said)) return said;
+        said = hint;
+        foreach (var (from, to) in wording) said = said.Replace(from, to, StringComparison.Ordinal);
+        return worded[hint] = said;
     }
 
     /// <summary>What to press next, as the hint says it.</summary>

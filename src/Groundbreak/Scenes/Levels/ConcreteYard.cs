@@ -59,7 +59,7 @@ public static class ConcreteYard
         var m = mixer.Mixture;
         (m.level7NewPosition, m.pumpFillingObject, m.camFollwPart) = (parked, mixer.PourView, boomView);
         (m.pumpControls, m.driveControls, m.mixtureControls) = (pumpPanel, drive, drive);
-        Mission(level, mixer, start.Transform, drive);
+        Mission(level, mixer, start.Transform, drive, Story);
     }
 
     /// <summary>The painted bay the mixer drives into, with its "Destination" marker.</summary>
@@ -78,7 +78,8 @@ public static class ConcreteYard
         (zone.Size, zone.IsTrigger) = (new Vector3(3f, 2f, 3f), true);
     }
 
-    private static void Mission(LevelContext level, MixerTruckParts mixer, Transform start, SceneObject driveControls)
+    /// <summary>The briefing that puts the mixer truck at its start and hands it to the player with its driving panel.</summary>
+    internal static void Mission(LevelContext level, MixerTruckParts mixer, Transform start, SceneObject driveControls, string story)
     {
         var briefing = BriefingPanel.Build(level.Briefings);
         var host = new SceneObject("Mission", level.Root.Transform);
@@ -90,7 +91,7 @@ public static class ConcreteYard
         mission.driver = mixer.Driver;
         mission.playerPosition = start;
         mission.txtStory = briefing.Story;
-        mission.levelStory = Story;
+        mission.levelStory = story;
         mission.missionPanel = briefing.Root;
         mission.panelChild = briefing.Body;
         mission.driveControls = driveControls;

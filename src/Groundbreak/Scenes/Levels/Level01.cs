@@ -43,7 +43,7 @@ public static class Level01
         var mission = Mission(root, level.Briefings, level.Definition.Story);
         var director = new SceneObject("Story", root);
         var music = director.AddComponent<AudioSource>();
-        (music.Loop, music.Volume) = (true, 0.5f);
+        (music.Loop, music.Volume, music.Channel) = (true, 0.5f, AudioChannel.Music);
         var story = director.AddComponent<HandlingFirstLevel>();
 
         var dozer = task.Bulldozer;

@@ -63,8 +63,8 @@ internal static class Level01Ui
         var unload = Ui.Button(root.Transform, "Unload", UiPlace.At(Anchor.BottomRight, 300f, 150f, -50f, 80f), "UNLOAD", ButtonStyle.Primary, Theme.BigButtonSize - 8f)
             .OnClick(bucket, nameof(BulldozerBucket.btnUnload));
         GameBindings.Bind(unload.Button, GameBindings.Unload);
-        Ui.Label(root.Transform, "Load key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -370f, 36f), "key " + GameBindings.KeyAndPad(GameBindings.Load), Theme.SmallSize, Theme.Yellow, shadow: true);
-        Ui.Label(root.Transform, "Unload key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -50f, 36f), "key " + GameBindings.KeyAndPad(GameBindings.Unload), Theme.SmallSize, Theme.Yellow, shadow: true);
+        MachinePanels.KeyPrint(root.Transform, "Load key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -370f, 36f), GameBindings.Load);
+        MachinePanels.KeyPrint(root.Transform, "Unload key", UiPlace.At(Anchor.BottomRight, 300f, 40f, -50f, 36f), GameBindings.Unload);
         (bucket.loadButton, bucket.unloadButton) = (load.Button, unload.Button);
         unload.Button.OnRefused.Add(bucket, nameof(BulldozerBucket.unloadRefused));
 

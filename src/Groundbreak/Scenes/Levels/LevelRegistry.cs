@@ -18,14 +18,17 @@ public static class LevelRegistry
         new LevelDefinition(2, "Sand Quarry", "Dig sand with the excavator", new(Color.FromHex("#A9C9E6")), Level02.Build,
             BarTotal: 5, Story: "Drive the excavator to the sand mounds at the quarry face. Dig the sand and tip five buckets into the red tipper. Mind the cliff edge!"),
         PlaceholderSite.Level(3, "The Pit", "Fill the pit, load pallets, place structures", "#9CC0D9", barTotal: 13),
-        PlaceholderSite.Level(4, "Gravel Run", "Tip the gravel and feed the mixer", "#B4CFE3", barTotal: 2),
+        new LevelDefinition(4, "Gravel Run", "Tip the gravel and feed the mixer", new(Color.FromHex("#B4CFE3")), Level04.Build,
+            BarTotal: 2, Story: Level04.Story),
         // The pour (or the well) ends level 5: its bar is left as the scene set it.
-        PlaceholderSite.Level(5, "Old Yard", "Break the walls, then pour concrete", "#C9B99A", barTotal: null),
+        new LevelDefinition(5, "Old Yard", "Break the walls, then pour concrete", new(Color.FromHex("#C9B99A")), Level05.Build, BarTotal: null, Story: Level05.Story),
         new LevelDefinition(6, "Tower Works", "Haul, then lift with the tower crane", new(Color.FromHex("#88B2D8")), Level06.Build,
             BarTotal: 10, Story: "Clear three loads of spoil off the plot into the spoil bay with the bulldozer. The dump truck then takes its load to the tower crane, which lifts ten site modules onto the new block."),
-        PlaceholderSite.Level(7, "Pump House", "Pour with the filling pump", "#A4C3DD", barTotal: 3),
-        PlaceholderSite.Level(8, "Pillar Road", "Move the slabs and the pillars", "#D7B98E", barTotal: 2),
-        PlaceholderSite.Level(9, "Foundation", "Push, mix and pump", "#96BBDB", barTotal: 2),
+        new LevelDefinition(7, "Pump House", "Pour with the filling pump", new(Color.FromHex("#A4C3DD")), Level07.Build,
+            BarTotal: 3, Story: "Drive the mixer truck into the lit bay. It backs up to the filling pump: open the pump's boom, turn the hose over each of the three forms and pour."),
+        new LevelDefinition(8, "Pillar Road", "Move the slabs and the pillars", new(Color.FromHex("#D7B98E")), Level08.Build,
+            BarTotal: 2, Story: "Break the three stones on the taped construction area with the front loader's bucket. The slabs and the pillars come next."),
+        new LevelDefinition(9, "Foundation", "Push, mix and pump", new(Color.FromHex("#96BBDB")), Level09.Build, BarTotal: 2, Story: Level09.Story),
         PlaceholderSite.Level(10, "The Grand Gate", "Deliver and raise the gate", "#E3A877", barTotal: 2),
     };
 

@@ -2,33 +2,20 @@ using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Input;
 using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.GamePlay;
+using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
 
 namespace Groundbreak.Scenes.Menus;
 
-/// <summary>How to play: the controls every machine shares, then what each machine does with them.</summary>
+/// <summary>How to play: the controls every machine shares on the left; on the right a tab per machine, whose page shows its keys and pad buttons.</summary>
 public static class HelpPanel
 {
     private const float Width = 1800f, Height = 880f;
-    private const float ControlsWidth = 940f, MachinesWidth = 740f;
-    private const float KeysWidth = 330f;
+    private const float ControlsWidth = 900f, MachinesWidth = 820f;
+    private const float KeysWidth = 320f, TabWidth = 250f, TabHeight = 54f;
     // A control with a gamepad line below it takes a taller row; nearly every control has one, so both are tight enough for all to fit.
-    private const float RowHeight = 38f, GamepadRowHeight = 46f, MachineRowHeight = 52f;
-
-    private static readonly (string Machine, string Job)[] Machines =
-    {
-        ("Bulldozer", "Push the debris away with the blade."),
-        ("Front loader", "Ram walls, wood and stones to break them."),
-        ("Dump truck", "Drive to the marker; it tips its load there."),
-        ("Excavator", "Dig with both sticks, drop over the receiver."),
-        ("Mixer truck", "Park at the marker, then press Pour."),
-        ("Filling pump", "Start it, swing the boom and pour."),
-        ("Tower crane", "Swing the jib, run the trolley, lower the hook."),
-        ("Mobile crane", "Swing and raise the boom; the magnet lifts."),
-        ("Mobile tower crane", "Turn, raise, extend, then rope the hook."),
-        ("Pallet jack", "Slide under a pallet, push it into place."),
-        ("Trailer", "Tow the pillars to the building site."),
-    };
+    private const float RowHeight = 38f, GamepadRowHeight = 44f;
 
     public static SceneObject Build(Transform canvas, MainMenuUI menu)
     {
@@ -37,25 +24,39 @@ public static class HelpPanel
 
         var controls = Ui.Element(card.Content, "Controls", UiPlace.At(Anchor.TopLeft, ControlsWidth, Height)).Transform;
         float y = Heading(controls, "CONTROLS  -  keyboard and mouse, or gamepad", ControlsWidth);
-        foreach (var (action, keyboard, gamepad) in GameControls.Lines)
+        var lines = GameControls.Defaults;
+        for (int i = 0; i < lines.Count; i++)
         {
-            Ui.Label(controls, action + " keys", UiPlace.At(Anchor.TopLeft, KeysWidth, RowHeight, 0f, y - 3f), keyboard, 22f, Theme.Yellow, bold: true, TextAlignment.TopLeft);
+            int row = i;
+            var (action, _, gamepad) = lines[i];
+            KeyText.Follow(Ui.Label(controls, action + " keys", UiPlace.At(Anchor.TopLeft, KeysWidth, RowHeight, 0f, y - 3f), "", 22f, Theme.Yellow, bold: true, TextAlignment.TopLeft),
+                keys => GameControls.Lines(keys)[row].Keyboard);
             var rest = ControlsWidth - KeysWidth - 20f;
-            Ui.Label(controls, action, UiPlace.At(Anchor.TopLeft, rest, 30f, KeysWidth + 20f, y), action, 23f, Theme.Chalk, alignment: TextAlignment.Left);
+            Ui.Label(controls, action, UiPlace.At(Anchor.TopLeft, rest, 30f, KeysWidth + 20f, y), action, 22f, Theme.Chalk, alignment: TextAlignment.Left);
             bool pad = gamepad != ControlsHelp.None;
             if (pad)
-                Ui.Label(controls, action + " gamepad", UiPlace.At(Anchor.TopLeft, rest, 20f, KeysWidth + 20f, y - 27f), "Gamepad: " + gamepad, 18f, Theme.Muted, alignment: TextAlignment.Left);
+                Ui.Label(controls, action + " gamepad", UiPlace.At(Anchor.TopLeft, rest, 20f, KeysWidth + 20f, y - 26f), "Gamepad: " + gamepad, 18f, Theme.Muted, alignment: TextAlignment.Left);
             y -= pad ? GamepadRowHeight : RowHeight;
         }
 
         var machines = Ui.Element(card.Content, "Machines", UiPlace.At(Anchor.TopRight, MachinesWidth, Height)).Transform;
-        y = Heading(machines, "THE MACHINES", MachinesWidth);
-        foreach (var (machine, job) in Machines)
+        Heading(machines, "THE MACHINES", MachinesWidth);
+        var pages = panel.AddComponent<HelpPages>();
+        (pages.chosen, pages.other) = (ButtonStyle.Secondary.Face, ButtonStyle.Neutral.Face);
+        pages.tabs = new Button[MachineKeys.All.Count];
+        for (int i = 0; i < MachineKeys.All.Count; i++)
         {
-            Ui.Label(machines, machine, UiPlace.At(Anchor.TopLeft, 250f, MachineRowHeight, 0f, y), machine, 25f, Theme.Yellow, bold: true, TextAlignment.Left);
-            Ui.Label(machines, machine + " job", UiPlace.At(Anchor.TopLeft, MachinesWidth - 250f, MachineRowHeight, 250f, y), job, 23f, Theme.Chalk, alignment: TextAlignment.Left);
-            y -= MachineRowHeight;
+            var title = MachineKeys.All[i].Title;
+            pages.tabs[i] = Ui.Button(machines, "Machine " + title, UiPlace.At(Anchor.TopLeft, TabWidth, TabHeight - 8f, 0f, -64f - i * TabHeight), title, ButtonStyle.Neutral, 19f)
+                .OnClick(pages, nameof(HelpPages.ShowMachine), title).Button;
         }
+        var page = Ui.Element(machines, "Page", UiPlace.At(Anchor.TopLeft, MachinesWidth - TabWidth - 30f, Height - 64f, TabWidth + 30f, -64f)).Transform;
+        float pageWidth = MachinesWidth - TabWidth - 30f;
+        pages.title = Ui.Label(page, "Page title", UiPlace.At(Anchor.TopLeft, pageWidth, 40f), "", 28f, Theme.Yellow, bold: true, TextAlignment.TopLeft);
+        pages.job = Ui.Label(page, "Page job", UiPlace.At(Anchor.TopLeft, pageWidth, 60f, 0f, -44f), "", 21f, Theme.Chalk, alignment: TextAlignment.TopLeft);
+        pages.keys = Ui.Label(page, "Page keys", UiPlace.At(Anchor.TopLeft, 200f, 560f, 0f, -110f), "", 20f, Theme.Yellow, bold: true, TextAlignment.TopLeft);
+        pages.does = Ui.Label(page, "Page does", UiPlace.At(Anchor.TopLeft, 150f, 560f, 205f, -110f), "", 20f, Theme.Chalk, alignment: TextAlignment.TopLeft);
+        pages.pads = Ui.Label(page, "Page pads", UiPlace.At(Anchor.TopLeft, pageWidth - 360f, 560f, 360f, -110f), "", 20f, Theme.Muted, alignment: TextAlignment.TopLeft);
 
         Ui.Button(panel.Transform, "Back", UiPlace.Center(320f, 96f, 0f, -460f), "BACK", ButtonStyle.Neutral)
             .OnClick(menu, nameof(MainMenuUI.btn_help_Back));

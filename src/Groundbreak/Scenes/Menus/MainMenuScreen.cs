@@ -11,8 +11,8 @@ using Groundbreak.Scenes.Kit;
 namespace Groundbreak.Scenes.Menus;
 
 /// <summary>
-/// The main menu: the name plate with Play, Help, More games, Rate and Exit; the help, the level
-/// selection and the exit confirmation. It also brings the objects that live for the whole run: the
+/// The main menu: the name plate with Play, Help, More games, Rate and Exit, Settings top right; the
+/// help, the settings, the level selection and the exit confirmation. It also brings the objects that live for the whole run: the
 /// ad orchestrator, the music and the keep-awake switch.
 /// </summary>
 public static class MainMenuScreen
@@ -40,6 +40,9 @@ public static class MainMenuScreen
         var levelPanel = LevelPanel.Build(canvas, levelSelection);
         var help = HelpPanel.Build(canvas, menu);
         var exit = ExitPanel(canvas, menu);
+        var settings = SettingsPanel.Build(canvas, menus, mainPanel);
+        Ui.Button(mainPanel.Transform, "Settings", UiPlace.At(Anchor.TopRight, 300f, 96f, -40f, -40f), "SETTINGS", ButtonStyle.Neutral)
+            .OnClick(settings, nameof(SettingsMenu.btn_settings));
 
         menu.BtnClickClip = Sounds.Click;
         menu.MainMenu = mainPanel;
@@ -51,8 +54,9 @@ public static class MainMenuScreen
         levelSelection.mainMenu = mainPanel;
         levelSelection.levelSelection = levelPanel;
 
-        // Escape steps back: out of the exit question, the help or the level list; on the main panel it asks to exit.
-        keys.When(exit, GameBindings.Pause, menu, nameof(MainMenuUI.btn_Exit_No))
+        // Escape steps back: out of the settings, the exit question, the help or the level list; on the main panel it asks to exit.
+        keys.When(settings.panel, GameBindings.Pause, settings, nameof(SettingsMenu.btn_settings_Back))
+            .When(exit, GameBindings.Pause, menu, nameof(MainMenuUI.btn_Exit_No))
             .When(help, GameBindings.Pause, menu, nameof(MainMenuUI.btn_help_Back))
             .When(levelPanel, GameBindings.Pause, levelSelection, nameof(LevelSelection.btn_back))
             .When(mainPanel, GameBindings.Pause, menu, nameof(MainMenuUI.btn_Exit));
@@ -68,6 +72,7 @@ public static class MainMenuScreen
         music.Clip = Sounds.MenuMusic;
         music.Loop = true;
         music.Volume = 0.3f;
+        music.Channel = AudioChannel.Music;
         music.PlayOnAwake = true;
         host.AddComponent<QuietInScenes>().scenes = new[] { Loading.GamePlayScene };
     }

@@ -60,7 +60,7 @@ public sealed class Loader : Component
         }
     }
 
-    // A truck driven over the edge of its site loses the level, as every other machine does.
+    // Driven over the edge, the truck can never reach its marker: the level is lost.
     protected override void FixedUpdate() => SiteEdge.Watch(this);
 
     protected override void OnTriggerEnter(Collider other)

@@ -59,6 +59,9 @@ public sealed class Mixture : Component
 
     protected override void Update() => rotatePart.Transform.Rotate(new Vector3(DrumSpeed * Time.DeltaTime, 0f, 0f));
 
+    // Driven over the site's edge, it is lost like every other machine.
+    protected override void FixedUpdate() => SiteEdge.Watch(this);
+
     protected override void OnTriggerEnter(Collider other)
     {
         // The hull and the arrival volume may both meet one marker: it is taken once.
