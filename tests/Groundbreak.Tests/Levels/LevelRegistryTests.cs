@@ -3,7 +3,9 @@ using Groundbreak.Construction;
 using Groundbreak.Flow;
 using Groundbreak.Flow.Effects;
 using Groundbreak.Platform.Core;
+using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Levels;
+using Groundbreak.Scenes.Yards;
 using Groundbreak.Tests.Scenes;
 using Groundbreak.Vehicles.Earthmoving;
 using Groundbreak.Vehicles.Lifting;
@@ -92,6 +94,26 @@ public sealed class LevelRegistryTests
         (typeof(Buildozer), nameof(Buildozer.mixture), OutsideLevels(9), "level 9's hand-over to the mixer"),
         (typeof(Buildozer), nameof(Buildozer.mixturePositio), OutsideLevels(9), "level 9's hand-over to the mixer"),
         (typeof(Buildozer), nameof(Buildozer.loader), OutsideLevels(3, 6), "the hand-over to the dump truck in levels 3 and 6"),
+        (typeof(Buildozer), nameof(Buildozer.container1), OutsideLevels(1), "level 1's bays"),
+        (typeof(Buildozer), nameof(Buildozer.container2), OutsideLevels(1), "level 1's bays"),
+        (typeof(Loader), nameof(Loader.gate), OutsideLevels(10), "the gate the truck delivers in level 10"),
+        (typeof(Loader), nameof(Loader.level4NewPos), OutsideLevels(4), "level 4's unloading place"),
+        (typeof(Loader), nameof(Loader.level4GroundSand), OutsideLevels(4), "level 4's gravel pile"),
+        (typeof(Loader), nameof(Loader.excvator), OutsideLevels(4), "level 4's hand-over to the excavator"),
+        (typeof(Loader), nameof(Loader.excvatorControls), OutsideLevels(4), "level 4's hand-over to the excavator"),
+        (typeof(Loader), nameof(Loader.level10HideObjects), OutsideLevels(10), "level 10's hand-over to the tower crane"),
+        (typeof(Loader), nameof(Loader.level10ShowObjects), OutsideLevels(10), "level 10's hand-over to the tower crane"),
+        (typeof(Loader), nameof(Loader.towerCraneControls), OutsideLevels(10), "level 10's hand-over to the tower crane"),
+        (typeof(Loader), nameof(Loader.level10View), OutsideLevels(10), "level 10's hand-over to the tower crane"),
+        (typeof(ArrivalZone), nameof(ArrivalZone.handOverTo), Always, "a zone whose next machine is not driven hands over by its calls"),
+        (typeof(PlacementTally), nameof(PlacementTally.line), Always, "a level's tally writes the log only"),
+        (typeof(Hook), nameof(Hook.placingObject), Always, "the load the hook holds, empty until it takes one"),
+        (typeof(Hook), nameof(Hook.mobileCrane), Always, "a tower crane's hook belongs to no mobile crane"),
+        (typeof(Hook), nameof(Hook.level10objectParent), OutsideLevels(10), "level 10's gate parts"),
+        (typeof(Hook), nameof(Hook.level10SecondPos), OutsideLevels(10), "level 10's gate parts"),
+        (typeof(WellConstruction), nameof(WellConstruction.level5NewCamTarget), OutsideLevels(5), "level 5's camera target"),
+        (typeof(WellConstruction), nameof(WellConstruction.temp), Always, "the pattern being built, empty until one enters"),
+        (typeof(FreakManager), nameof(FreakManager.excavator), Always, "the relay feeds only the machines its level holds"),
         (typeof(Buildozer), nameof(Buildozer.upcomingSand), Always, "a fill surface, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.freeRegCame), Always, "a part of a hand-over, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.playerCam), Always, "a part of a hand-over, skipped when empty"),

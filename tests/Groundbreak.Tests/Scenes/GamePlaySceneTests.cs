@@ -45,7 +45,6 @@ public sealed class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(6)]
     [InlineData(3)]
     [InlineData(10)]
     public void A_site_opens_with_its_briefing_and_shows_its_finish_button(int level)

@@ -24,6 +24,7 @@ public sealed class WalkthroughTests : IDisposable
     [InlineData("level02.txt", "2")]
     [InlineData("level04.txt", "4")]
     [InlineData("level05.txt", "5")]
+    [InlineData("level06.txt", "6")]
     [InlineData("rebind.txt", "1")]
     [InlineData("level07.txt", "7")]
     [InlineData("level08.txt", "8")]
