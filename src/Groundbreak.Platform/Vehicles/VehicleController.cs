@@ -50,6 +50,12 @@ public sealed class VehicleController : Component
     /// <summary>Tracked: degrees per second at full steering.</summary>
     public float TurnRate { get; set; } = 45f;
 
+    /// <summary>
+    /// Wheeled: when above 0, degrees per second at full steering whenever the vehicle rolls or its throttle
+    /// is on, whatever its speed (a machine that has to be aimed, not raced); 0 keeps the turning circle.
+    /// </summary>
+    public float SteadyTurnRate { get; set; }
+
     /// <summary>Share of the sideways velocity the ground takes away each second (a large share: no ice).</summary>
     public float Grip { get; set; } = 15f;
 
@@ -142,6 +148,12 @@ public sealed class VehicleController : Component
     {
         if (SteeringInput == 0f) return 0f;
         if (Kind == VehicleKind.Tracked) return SteeringInput * TurnRate * Angles.DegToRad;
+        if (SteadyTurnRate > 0f)
+        {
+            // Reversing swings the nose the other way, as a car's does.
+            float way = MathF.Abs(along) > 0.1f ? MathF.Sign(along) : MathF.Sign(ThrottleInput);
+            return way * SteeringInput * SteadyTurnRate * Angles.DegToRad;
+        }
         float steer = SteeringInput * MaxSteerAngle * Angles.DegToRad;
         return along / MathF.Max(0.1f, WheelBase) * MathF.Tan(steer);
     }

@@ -44,6 +44,20 @@ public class VehicleControllerTests
         Assert.InRange(f.Heading, minHeading, maxHeading);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 0f, 0.5f)]        // standing with no throttle it still does not turn
+    [InlineData(1f, 1f, 60f, 80f)]        // from standstill at once, 35°/s for 2 s, not the slow start of a turning circle
+    [InlineData(1f, -1f, 280f, 300f)]     // to the left
+    [InlineData(-1f, 1f, 280f, 300f)]     // reversing swings the nose the other way
+    public void A_steady_turn_rate_turns_a_wheeled_machine_the_same_at_any_speed(float throttle, float steering, float minHeading, float maxHeading)
+    {
+        var f = new VehicleFixture();
+        f.Vehicle.SteadyTurnRate = 35f;
+        f.Drive(throttle, steering, 2f);
+
+        Assert.InRange(f.Heading, minHeading, maxHeading);
+    }
+
     [Fact]
     public void A_car_turning_at_speed_keeps_to_its_turning_circle_without_sliding_outward()
     {

@@ -2,6 +2,7 @@ using Groundbreak.Flow;
 using Groundbreak.Platform.Input;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.Levels;
 
 namespace Groundbreak.Tests.Scenes;
 
@@ -44,9 +45,7 @@ public sealed class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(4)]
     [InlineData(3)]
-    [InlineData(8)]
     public void A_site_opens_with_its_briefing_and_shows_its_finish_button(int level)
     {
         var world = Level(level);
@@ -63,32 +62,22 @@ public sealed class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(4, 4, true, 5)]
+    [InlineData(6, 6, true, 7)]
     [InlineData(3, 5, true, 5)]
     [InlineData(9, 9, true, 10)]
+    [InlineData(10, 10, false, 10)]
     public void Finishing_a_site_shows_the_complete_panel_and_opens_the_next(int level, int unlocked, bool next, int unlockedAfter)
     {
         var world = Level(level, unlocked);
-        world.Press(nameof(GameManager.LevelComplete));
+        // A site still to come is finished by its button; a built one by its work, which calls the level controller.
+        if (LevelRegistry.Of(level).Build == PlaceholderSite.Build) world.Press(nameof(GameManager.LevelComplete));
+        else world.Single<GameManager>().LevelComplete();
         world.Run(3.1f);
 
         Assert.True(world.IsShown("LevelCompletePanel"));
         Assert.False(world.IsShown("GamePlayPanel"));
         Assert.Equal(next, world.IsShown("Next button"));
         Assert.Equal(unlockedAfter, world.Store.GetInt("levelUnlock", 0));
-    }
-
-    /// <summary>The last level ends in its finale, not on this panel; should it ever come, it offers no next level.</summary>
-    [Fact]
-    public void The_last_level_completed_offers_no_next_level()
-    {
-        var world = Level(10, 10);
-        world.Single<GameManager>().LevelComplete();
-        world.Run(3.1f);
-
-        Assert.True(world.IsShown("LevelCompletePanel"));
-        Assert.False(world.IsShown("Next button"));
-        Assert.Equal(10, world.Store.GetInt("levelUnlock", 0));
     }
 
     [Fact]

@@ -22,8 +22,13 @@ public sealed class WalkthroughTests : IDisposable
     [InlineData("level01.txt", "1")]
     [InlineData("level01-story.txt", "1")]
     [InlineData("level02.txt", "2")]
+    [InlineData("level04.txt", "4")]
+    [InlineData("level05.txt", "5")]
+    [InlineData("level06.txt", "6")]
     [InlineData("rebind.txt", "1")]
     [InlineData("level07.txt", "7")]
+    [InlineData("level08.txt", "8")]
+    [InlineData("level09.txt", "9")]
     [InlineData("level10.txt", "10")] // the gate delivered and hung, the finale and the credits to the main menu
     [InlineData("gamepad.txt", null)]
     public void A_walkthrough_plays_to_its_end(string name, string? level) => Play(name, level is null ? [] : ["--level", level]);

@@ -46,7 +46,7 @@ public sealed record MachineKeys(string Title, string Job, IReadOnlyList<string>
         new("BULLDOZER", "Push the debris away with the blade.", [Levels.Level01Ui.ControlsName],
             [.. MachineControl.Driving, MachineControl.Button("Load", GameBindings.Load),
                 MachineControl.Button("Unload", GameBindings.Unload), MachineControl.Look]),
-        new("EXCAVATOR", "Dig with both sticks, drop over the receiver.", ["ExcavatorDriveControls", "ExcavatorOperatingControls"],
+        new("EXCAVATOR", "Dig with both sticks, drop over the receiver.", ["ExcavatorDriveControls", "ExcavatorOperatingControls", Levels.Level04.ExcavatorControlsName],
             [.. MachineControl.Driving, MachineControl.Arm("Slew / boom", StickRole.Left),
                 MachineControl.Arm("Bucket / arm", StickRole.Right), MachineControl.Look]),
         new("FRONT LOADER", "Ram walls, wood and stones with the bucket to break them.", ["FrontLoaderControls"],

@@ -34,8 +34,7 @@ public static class MachineView
         Site.Sky(camera, level.Site.Sky);
         var look = camera.AddComponent<FreeLookCamera>();
         look.Target = machine.ViewPoint;
-        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (pose.LookAngle, pose.Tilt, pose.Distance, pose.LookHeight);
-        (look.LookAhead, look.FollowHeading, look.ReturnRate) = (pose.LookAhead, pose.FollowHeading, pose.ReturnRate);
+        Apply(look, pose);
 
         // The gameplay panel is every level's: the camera shows the hint only while its own level is played.
         var hint = Ui.Label(level.Controls, HintName, UiPlace.At(Anchor.BottomLeft, 440f, 40f, 0f, 18f), HintText,
@@ -43,5 +42,12 @@ public static class MachineView
         hint.SetActive(false);
         camera.AddComponent<LookHint>().hint = hint;
         return look;
+    }
+
+    /// <summary>Puts the camera in the pose round whatever it watches.</summary>
+    public static void Apply(FreeLookCamera look, ViewPose pose)
+    {
+        (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (pose.LookAngle, pose.Tilt, pose.Distance, pose.LookHeight);
+        (look.LookAhead, look.FollowHeading, look.ReturnRate) = (pose.LookAhead, pose.FollowHeading, pose.ReturnRate);
     }
 }

@@ -50,6 +50,8 @@ public sealed class ExcavatorHint : Component
     public BoxCollider tipper = null!;
     /// <summary>The farthest the bucket goes from the slew axis.</summary>
     public float reach;
+    /// <summary>Words the level's work goes by instead of the quarry's sand and tipper, each in turn, first to last.</summary>
+    public List<(string From, string To)> wording = new();
 
     private readonly List<BoxCollider> volumes = new();
     private Text? text;
@@ -64,7 +66,7 @@ public sealed class ExcavatorHint : Component
     protected override void Update()
     {
         if (text is null) return;
-        string next = Filled(Next());
+        string next = Worded(Filled(Next()));
         if (next != pending) (pending, pendingSince) = (next, Time.Time);
         if (text.Value == next || Time.Time - pendingSince < Settle) return;
         text.Value = next;
@@ -79,6 +81,18 @@ public sealed class ExcavatorHint : Component
         if (keys != filledFor || keys.Version != filledVersion) (filled, filledFor, filledVersion) = (new(), keys, keys.Version);
         if (!filled.TryGetValue(template, out var text)) filled[template] = text = KeyText.Fill(template, keys);
         return text;
+    }
+
+    // Worded once per hint, not every frame.
+    private readonly Dictionary<string, string> worded = new();
+
+    private string Worded(string hint)
+    {
+        if (wording.Count == 0) return hint;
+        if (worded.TryGetValue(hint, out var said)) return said;
+        said = hint;
+        foreach (var (from, to) in wording) said = said.Replace(from, to, StringComparison.Ordinal);
+        return worded[hint] = said;
     }
 
     /// <summary>What to press next, as the hint says it.</summary>

@@ -62,13 +62,20 @@ internal static class Level01Site
     private static void Bay(Transform site, string name, float side)
     {
         var (mouth, euler) = Level01Task.BayPlace(side);
+        Bay(site, name, mouth, euler, Level01Task.BayWidth, Level01Task.BayDepth);
+    }
+
+    /// <summary>A bay of the given inside width and depth whose inside runs along its local +Z from the mouth; returns the bay.</summary>
+    internal static Transform Bay(Transform site, string name, Vector3 mouth, Vector3 euler, float width, float depth)
+    {
         var bay = Parts.Pivot(site, name, mouth, euler).Transform;
         const float height = 1.2f, thick = 0.3f;
-        float depth = Level01Task.BayDepth, half = Level01Task.BayWidth / 2f;
+        float half = width / 2f;
         Wall(bay, "Back", new Vector3(0f, height / 2f, depth), new Vector3(2f * half + thick, height, thick));
         Wall(bay, "Left", new Vector3(-half, height / 2f, depth / 2f), new Vector3(thick, height, depth));
         Wall(bay, "Right", new Vector3(half, height / 2f, depth / 2f), new Vector3(thick, height, depth));
         Props.Block(bay, "Floor", new Vector3(0f, 0.015f, depth / 2f), new Vector3(2f * half, 0.03f, depth), Gravel);
+        return bay;
     }
 
     private static void Wall(Transform bay, string name, Vector3 at, Vector3 size)

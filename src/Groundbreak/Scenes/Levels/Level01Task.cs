@@ -189,7 +189,7 @@ internal static class Level01Task
     /// What tips out of the bucket: ten loose chunks that fall free of the machine, each counted where it lands
     /// and left lying there, and a cloud of dust that goes with the bucket's unload effect.
     /// </summary>
-    private static SceneObject RubbleLoad(Transform templates)
+    internal static SceneObject RubbleLoad(Transform templates)
     {
         var load = new SceneObject("Rubble", templates);
         load.AddComponent<DetachFromParent>();

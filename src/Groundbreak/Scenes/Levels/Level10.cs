@@ -3,6 +3,7 @@ using Groundbreak.Construction;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Rendering;
 using Groundbreak.Scenes.GamePlay;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
@@ -45,7 +46,7 @@ public static class Level10
     public static readonly Vector3 SecondWingAt = new(-10f, 0f, 8f);
 
     /// <summary>The crane's view: from the south-west while the first wing goes up, the crane off to the right (the second group turns it to look east, the crane beyond the gate).</summary>
-    public const float CraneLook = 30f;
+    public static readonly ViewPose CraneView = new(30f, 35f, 30f, 2f);
 
     public const string TruckHint = "Drive into the lit bay under the arrow.\nThe tower crane takes the gate from there.";
     public const string CraneHint = "Slew and run the trolley over the wing under the arrow, lower the hook onto it, lift it and set it down on the lit place between the posts.";
@@ -59,7 +60,7 @@ public static class Level10
         DestinationBay.Build(root, "Truck bay", BayMouth, 0f, width: BayWidth, depth: BayDepth);
         var watch = Parts.Pivot(root, "Watch spot", BayMouth + new Vector3(-5f, 0f, 3f));
         Site.Build(root, Level10Site.Plan, watch.Transform);
-        MachineView.Build(level, root, truck.Seat, new ViewPose(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1f));
+        var camera = MachineView.Build(level, root, truck.Seat, new ViewPose(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1f));
         var drive = TruckPanel.Build(level.Controls, TruckHint);
 
         // The crane and the posts stand from the start, the crane idle with its panel hidden (its own rule in this
@@ -68,7 +69,7 @@ public static class Level10
         Level10Site.Posts(yard, Gate);
         var works = new SceneObject("Gate works", yard);
         works.SetActive(false);
-        var crane = Crane(level, yard, works.Transform);
+        var crane = Crane(level, yard, works.Transform, camera);
 
         var l = truck.Loader;
         (l.level10HideObjects, l.level10ShowObjects, l.towerCraneControls) = (truck.Gate, works, crane.Panel);
@@ -85,8 +86,11 @@ public static class Level10
 
     private sealed record CraneStage(TowerCraneParts Parts, SceneObject Panel);
 
-    /// <summary>The tower crane in the yard, and on its stage its relay and the view that draws back when the stage wakes.</summary>
-    private static CraneStage Crane(LevelContext level, Transform yard, Transform works)
+    /// <summary>
+    /// The tower crane in the yard, and on its stage its relay and the view that draws back when the stage wakes: far
+    /// and high enough for the load, the hook and its place in one picture, not swinging round with the hook's ring.
+    /// </summary>
+    private static CraneStage Crane(LevelContext level, Transform yard, Transform works, FreeLookCamera camera)
     {
         var crane = TowerCraneMachine.Build(yard);
         crane.Root.Transform.Position = CraneAt;
@@ -94,7 +98,8 @@ public static class Level10
         crane.Root.SetActive(true);
         var panel = CraneControls.Tower(level.Controls, crane.Control, CraneHint);
         new SceneObject("Relay", works).AddComponent<FreakManager>().Crane = crane.Control;
-        works.SceneObject.AddComponent<CraneView>().lookAngle = CraneLook;
+        var view = works.SceneObject.AddComponent<ViewOnWake>();
+        (view.camera, view.pose) = (camera, CraneView);
         return new CraneStage(crane, panel);
     }
 

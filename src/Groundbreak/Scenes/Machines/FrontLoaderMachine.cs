@@ -57,6 +57,10 @@ public static class FrontLoaderMachine
         var drive = chassis.Drive!;
         // An articulated frame turns tightly for its length.
         (drive.WheelBase, drive.MaxSteerAngle) = (2f * Axle, 40f);
+        // Aimed at walls and stacks: the same turn at a crawl as at speed, so a press of a steering key always answers.
+        drive.SteadyTurnRate = Plan.Drive!.TurnRate;
+        // Its drive holds it when the pedal comes up: it stops a few metres on, not rolling past what it aimed at.
+        drive.RollingDeceleration = 6f;
 
         Parts.Panes(root, "Cab glass", "Front loader glass", () => new Shape()
             .Box(At(0f, 2.55f, 0.02f), new Vector3(1.3f, 1.1f, 0.03f), Color.White)

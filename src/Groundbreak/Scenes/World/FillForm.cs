@@ -28,7 +28,7 @@ public static class FillForm
         var box = surface.SceneObject.AddComponent<BoxCollider>();
         (box.Size, box.Center) = (new Vector3(Size - 0.3f, 0.2f, Size - 0.3f), new Vector3(0f, -0.1f, 0f));
         var fill = surface.SceneObject.AddComponent<FillSurface>();
-        fill.pump = pump;
+        (fill.pump, fill.fullHeight) = (pump, risesTo);
         return fill;
     }
 

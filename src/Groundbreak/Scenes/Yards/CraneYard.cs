@@ -110,7 +110,7 @@ public static class CraneYard
                 .Box(new Vector3(0f, 0.25f, -1.1f), new Vector3(1.25f, 0.52f, 0.06f), Paint.Frame);
         });
 
-    private static SceneObject Load(Transform parent, string name, string key, Vector3 size, Vector3 at, Func<Shape> look)
+    public static SceneObject Load(Transform parent, string name, string key, Vector3 size, Vector3 at, Func<Shape> look)
     {
         var load = Parts.Solid(parent, name, key, look, at).SceneObject;
         load.Tag = Hook.LoadTag;
@@ -123,7 +123,7 @@ public static class CraneYard
     /// A lit place a load is set down on: a "Position" marker whose volume rises 5 m over the pad, so a hook that
     /// lowers its load toward it meets it, and whose first child is the pose the load lands in.
     /// </summary>
-    private static SceneObject Place(Transform parent, Vector3 at, float yaw)
+    public static SceneObject Place(Transform parent, Vector3 at, float yaw)
     {
         var marker = Parts.Pivot(parent, Hook.MarkerName, at);
         Parts.Pivot(marker.Transform, "Target", new Vector3(0f, 0.02f, 0f), new Vector3(0f, yaw, 0f));

@@ -7,7 +7,6 @@ using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.Timing;
 using Groundbreak.Platform.Tweens;
 using Groundbreak.Platform.Vehicles;
-using Groundbreak.Vehicles;
 
 namespace Groundbreak.Vehicles.Earthmoving;
 
@@ -61,7 +60,7 @@ public sealed class Loader : Component
         }
     }
 
-    // Like every machine the truck can be driven over the site's edge, which loses the level.
+    // Driven over the edge, the truck can never reach its marker: the level is lost.
     protected override void FixedUpdate() => SiteEdge.Watch(this);
 
     protected override void OnTriggerEnter(Collider other)

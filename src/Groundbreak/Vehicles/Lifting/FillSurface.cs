@@ -12,6 +12,8 @@ public sealed class FillSurface : Component
 
     public PumpFiller? pump;
     public bool done;
+    /// <summary>The local height of the surface at the form's brim, where a pour ends.</summary>
+    public float fullHeight = float.MaxValue;
 
     /// <summary>True only for the first hit on this surface.</summary>
     public bool Claim()

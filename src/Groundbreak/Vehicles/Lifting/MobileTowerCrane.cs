@@ -37,7 +37,11 @@ public sealed class MobileTowerCrane : Component
     private float angle;
     private float yAxis = RopeShortest;
 
-    protected override void Start() => operatingControls?.SetActive(Preferences.Instance.Level != 8);
+    // In level 8 the panel is left as it is: the trailer's hand-over has just shown it as the crane wakes.
+    protected override void Start()
+    {
+        if (Preferences.Instance.Level != 8) operatingControls?.SetActive(true);
+    }
 
     protected override void FixedUpdate()
     {
