@@ -10,6 +10,8 @@ public sealed class PlacementTally : Component
     public Hook[] hooks = [];
     public string[] names = [];
     public Text? line;
+    /// <summary>What each log line starts with: the yard's, or a level's crane.</summary>
+    public string prefix = "Crane yard";
     private SceneObject?[] held = [];
     private int[] placed = [];
 
@@ -20,11 +22,11 @@ public sealed class PlacementTally : Component
         for (int i = 0; i < hooks.Length; i++)
         {
             var load = hooks[i].isPick ? hooks[i].placingObject : null;
-            if (load is not null && load != held[i]) Log($"Crane yard: the {names[i]} took {load.Name}");
+            if (load is not null && load != held[i]) Log($"{prefix}: the {names[i]} took {load.Name}");
             held[i] = load;
             if (hooks[i].Placed == placed[i]) continue;
             placed[i] = hooks[i].Placed;
-            Log($"Crane yard: the {names[i]} set down load {placed[i]}");
+            Log($"{prefix}: the {names[i]} set down load {placed[i]}");
         }
         if (line is not null) line.Value = $"CRANE YARD   1 tower crane   2 mobile tower crane   3 mobile crane      placed: {placed.Sum()}";
     }

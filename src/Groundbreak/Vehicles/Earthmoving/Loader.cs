@@ -60,6 +60,8 @@ public sealed class Loader : Component
         }
     }
 
+    protected override void FixedUpdate() => SiteEdge.Watch(this);
+
     protected override void OnTriggerEnter(Collider other)
     {
         // The hull and the arrival volume can meet one marker in the same step: the first claims it.
