@@ -22,6 +22,7 @@ public sealed class WalkthroughTests : IDisposable
     [InlineData("level01.txt", "1")]
     [InlineData("level01-story.txt", "1")]
     [InlineData("level02.txt", "2")]
+    [InlineData("level03.txt", "3")]
     [InlineData("gamepad.txt", null)]
     public void A_walkthrough_plays_to_its_end(string name, string? level) => Play(name, level is null ? [] : ["--level", level]);
 
