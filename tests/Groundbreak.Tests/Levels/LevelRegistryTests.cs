@@ -5,7 +5,10 @@ using Groundbreak.Flow.Effects;
 using Groundbreak.Platform.Core;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Tests.Scenes;
+using Groundbreak.Scenes.Glue;
+using Groundbreak.Scenes.Yards;
 using Groundbreak.Vehicles.Earthmoving;
+using Groundbreak.Vehicles.Lifting;
 
 namespace Groundbreak.Tests.Levels;
 
@@ -100,5 +103,32 @@ public sealed class LevelRegistryTests
         (typeof(Buildozer), nameof(Buildozer.level6Arrows), Always, "a part of a hand-over, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.mixtureControls), Always, "a part of a hand-over, skipped when empty"),
         (typeof(Buildozer), nameof(Buildozer.activForMixturelevel9), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(Buildozer), nameof(Buildozer.container1), OutsideLevels(1), "level 1's two bays"),
+        (typeof(Buildozer), nameof(Buildozer.container2), OutsideLevels(1), "level 1's two bays"),
+        (typeof(FreakManager), nameof(FreakManager.excavator), Always, "the relay feeds only the machines its level holds"),
+        (typeof(Loader), nameof(Loader.gate), OutsideLevels(10), "the gate wings the truck delivers in the last level"),
+        (typeof(Loader), nameof(Loader.level4NewPos), OutsideLevels(4), "level 4's unloading"),
+        (typeof(Loader), nameof(Loader.level4GroundSand), OutsideLevels(4), "level 4's unloading"),
+        (typeof(Loader), nameof(Loader.excvator), OutsideLevels(4), "level 4's hand-over to the excavator"),
+        (typeof(Loader), nameof(Loader.excvatorControls), OutsideLevels(4), "level 4's hand-over to the excavator"),
+        (typeof(Loader), nameof(Loader.level10HideObjects), OutsideLevels(10), "level 10's delivery"),
+        (typeof(Loader), nameof(Loader.level10ShowObjects), OutsideLevels(10), "level 10's delivery"),
+        (typeof(Loader), nameof(Loader.towerCraneControls), OutsideLevels(10), "level 10's hand-over to the tower crane"),
+        (typeof(Loader), nameof(Loader.level10View), Always, "level 10's view of the crane, skipped when empty"),
+        (typeof(PalletJack), nameof(PalletJack.myObject), Always, "the load on the fork, while one is carried"),
+        (typeof(PalletJack), nameof(PalletJack.level7Position), OutsideLevels(7), "level 7's parking place"),
+        (typeof(PalletJack), nameof(PalletJack.freeRegCam), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(PalletJack), nameof(PalletJack.playerCam), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(PalletJack), nameof(PalletJack.arrows), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(PlacingBricks), nameof(PlacingBricks.initialPos), Always, "the part being dragged, while one is"),
+        (typeof(PlacingBricks), nameof(PlacingBricks.gObj), Always, "the part being dragged, while one is"),
+        (typeof(ArrivalZone), nameof(ArrivalZone.handOverTo), Always, "a zone that only opens and closes stages hands over to no one"),
+        (typeof(Hook), nameof(Hook.placingObject), Always, "the load being placed, while one is"),
+        (typeof(Hook), nameof(Hook.towerCrane), Always, "the crane a pick-up pauses, in the levels that pause one"),
+        (typeof(Hook), nameof(Hook.mobileCrane), Always, "the crane a pick-up pauses, in the levels that pause one"),
+        (typeof(Hook), nameof(Hook.level10objectParent), OutsideLevels(10), "level 10's placed gate parts"),
+        (typeof(Hook), nameof(Hook.level10SecondPos), OutsideLevels(10), "level 10's second place"),
+        (typeof(Hook), nameof(Hook.secondPlacingObjects), Always, "only the hook a level works its second task with opens one"),
+        (typeof(PlacementTally), nameof(PlacementTally.line), Always, "a level's tally writes only to the log"),
     };
 }
