@@ -47,7 +47,7 @@ public static class Level03
     public const float SlewBehind = 1.2f;
 
     /// <summary>Behind the machine and swinging round with it, the ground ahead of the tool in the clear middle of the screen.</summary>
-    public static readonly ViewPose DriveView = new(0f, 38f, 14f, -0.5f, LookAhead: 5f, FollowHeading: true, ReturnRate: 1.2f);
+    public static readonly ViewPose DriveView = new(0f, 46f, 16f, -0.5f, LookAhead: 5f, FollowHeading: true, ReturnRate: 1.2f);
     /// <summary>The crane seen from in front of its crusher, high up: the bundles on the left, the places on the right.</summary>
     public static readonly ViewPose CraneView = new(0f, 50f, 34f, 2f);
 

@@ -48,7 +48,8 @@ internal static class Level03Site
     public const float FillStart = 0.05f, FillStep = 0.5f;
     /// <summary>The heaps the bulldozer tips into the pit: three raise it full, the fourth is spare.</summary>
     public const int Heaps = 4;
-    public static readonly Vector3[] HeapSpots = [new(-9f, 0f, -20f), new(-3f, 0f, -22f), new(3f, 0f, -22f), new(9f, 0f, -20f)];
+    // One straight ahead of the bulldozer, the others to either side, all in front of the pit's mouth.
+    public static readonly Vector3[] HeapSpots = [new(-6f, 0f, -20f), new(0f, 0f, -22f), new(6f, 0f, -20f), new(-12f, 0f, -17f)];
 
     /// <summary>
     /// The pit: a floor of wet earth walled on three sides, open toward the heaps. Returns its volume (a load let go
