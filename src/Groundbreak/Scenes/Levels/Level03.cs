@@ -3,6 +3,7 @@ using Groundbreak.Flow;
 using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
+using Groundbreak.Platform.UI;
 using Groundbreak.Scenes.GamePlay;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Kit;
@@ -32,6 +33,7 @@ public static class Level03
     public const string StageTask = "Drag each glowing cage onto a lit corner of the pad: the workers build a module for it.";
     public const string BulldozerHint = "Drive the blade up to a spoil heap and LOAD it.\nDrive up to the pit's mouth and UNLOAD into it.";
     public const string ForkHint = "Drive the forks into the pallet to take it.\nThen drive it into the side of the truck.";
+    public const string CageHint = "Drag the glowing cage (left mouse button) onto a lit corner of the pad.\nThe workers build a module for it; then the next cage glows.";
     public const string CraneHint = "Boom out (up arrow), slew over a load, lower the magnet onto it. Lift it, slew over a lit place, lower.\nKeep the magnet off the crusher!";
 
     public static readonly Vector3 BulldozerStart = new(0f, Bulldozer.RideHeight + 0.05f, -30f);
@@ -115,6 +117,8 @@ public static class Level03
         var stagePose = MachineView.From(eye, StructureStage.LookAt);
         (stageView.target, stageView.pose) = (Parts.Pivot(stage.Root.Transform, "Stage view", StructureStage.LookAt with { Y = 0f }).Transform, stagePose);
 
+        stage.StructurePart.AddComponent<PanelWhileOpen>().panel = CagePanel(level);
+
         var loaded = new SceneObject("Truck deck", root).AddComponent<ArrivalZone>();
         (loaded.vehicle, loaded.handOverTo, loaded.story) = (pallet, null, StageTask);
         loaded.open.Add(stage.Root);
@@ -151,6 +155,16 @@ public static class Level03
         making.cranePosition = Parts.Pivot(root, "Crane position", CraneAt).Transform;
         making.placingPart = yard;
         making.driveControls = panel;
+    }
+
+    /// <summary>The crew stage's panel: what to drag where, and the task line; the stage shows it while it is open.</summary>
+    private static SceneObject CagePanel(LevelContext level)
+    {
+        var panel = Ui.Element(level.Controls, "CageControls", UiPlace.Fill());
+        var note = Ui.Box(panel.Transform, "Hint", UiPlace.At(Anchor.Bottom, 760f, 100f, 0f, 40f), Theme.Panel.WithAlpha(0.8f), 18f).Transform;
+        Ui.Label(note, "Text", UiPlace.Fill(14f), CageHint, Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
+        panel.SetActive(false);
+        return panel;
     }
 
     /// <summary>A one-shot zone at a point: a trigger volume a vehicle meets as it comes to a stop there.</summary>
