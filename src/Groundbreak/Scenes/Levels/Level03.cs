@@ -84,6 +84,9 @@ public static class Level03
         Level03Site.FillSurface(Parts.Pivot(truckStage.Transform, "Filled pit", Level03Site.PitMiddle).Transform, "Pit filled",
             Level03Site.FillStart + (Level03Site.Heaps - 1) * Level03Site.FillStep);
         truckStage.AddComponent<BriefWhenOpened>().story = TruckTask;
+        // The truck is long: the view stands farther back, so the bay's arrow shows over the cab.
+        var truckView = truckStage.AddComponent<ViewWhenOpened>();
+        (truckView.target, truckView.pose) = (truck.Seat.ViewPoint, DriveView with { Distance = 22f, Tilt = 36f, LookAhead = 9f });
         truckStage.SetActive(false);
 
         var d = dozer.Buildozer;

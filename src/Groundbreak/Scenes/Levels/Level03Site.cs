@@ -90,16 +90,23 @@ internal static class Level03Site
             .Sphere(new Vector3(0.8f, 0f, 0.6f), new Vector3(3.2f, 0.35f, 2.6f), Paint.Sand)
             .Sphere(new Vector3(-1.4f, 0f, -1.1f), new Vector3(2.4f, 0.3f, 2.2f), Paint.Sand), new Vector3(0f, top, 0f)).SceneObject;
 
-    /// <summary>The spoil heaps ("PickAble") in front of the pit: what the bulldozer's blade takes.</summary>
+    /// <summary>
+    /// The spoil heaps ("PickAble") in front of the pit: what the bulldozer's blade takes. Each has an arrow over it
+    /// that goes with it, so the heaps left stand out from afar once the machine has turned away from them.
+    /// </summary>
     public static void SpoilHeaps(Transform root)
     {
         var heaps = new SceneObject("Spoil heaps", root).Transform;
         for (int i = 0; i < HeapSpots.Length; i++)
-            Parts.Solid(heaps, $"Spoil heap {i + 1}", "Spoil heap", () => new Shape()
+        {
+            var heap = Parts.Solid(heaps, $"Spoil heap {i + 1}", "Spoil heap", () => new Shape()
                 .Sphere(new Vector3(0f, 0.25f, 0f), new Vector3(2f, 1.1f, 1.8f), Paint.WetSand)
                 .Sphere(new Vector3(0.3f, 0.5f, 0.2f), new Vector3(1.1f, 0.8f, 1f), Paint.Sand)
                 .Box(new Vector3(-0.5f, 0.2f, -0.4f), new Vector3(0.4f, 0.3f, 0.35f), Paint.Rubble, new Vector3(10f, 30f, 0f)),
-                HeapSpots[i], new Vector3(0f, i * 47f, 0f)).SceneObject.Tag = BulldozerBucket.DebrisTag;
+                HeapSpots[i], new Vector3(0f, i * 47f, 0f)).SceneObject;
+            heap.Tag = BulldozerBucket.DebrisTag;
+            Level01Task.Arrow(heap.Transform, new Vector3(0f, 3f, 0f));
+        }
     }
 
     // ---- The crane's yard -------------------------------------------------------------------------
