@@ -68,32 +68,34 @@ public sealed class Level03Tests
     }
 
     /// <summary>At each stage's start, what the player works with and on: it must lie on the screen, clear of every panel.</summary>
-    public static TheoryData<int, string[], int, int> Sights
+    public static TheoryData<int, string, string[], int, int> Sights
     {
         get
         {
-            var data = new TheoryData<int, string[], int, int>();
-            var sights = new (int Stages, string[] Names)[]
+            var data = new TheoryData<int, string, string[], int, int>();
+            var sights = new (int Stages, string Then, string[] Names)[]
             {
-                (0, ["Bucket lip", "Spoil heap 2"]),
-                (1, ["Loader", "Destination"]),
-                (2, ["Pallet", "Loader"]),
-                (3, ["Rod 1", "Rod 4", "Position"]),
-                (4, ["Steel bundle 1", "Steel bundle 7", "Crusher", "Magnet"]),
+                (0, "", ["Bucket lip", "Spoil heap 2"]),
+                (1, "", ["Loader", "Destination"]),
+                (2, "", ["Pallet", "Loader"]),
+                (3, "", ["Rod 1", "Rod 4", "Position"]),
+                (4, "", ["Steel bundle 1", "Steel bundle 7", "Crusher", "Magnet"]),
+                // A bundle lifted right up and carried over the crane's cab: the highest the magnet goes.
+                (4, "axis MobileCranBoom 1\nwait 0.3\naxis MobileCranBoom 0\ncall slew -1 1\ncall magnet-take \"Steel bundle 7\"\ncall slew 1 1", ["Magnet", "Steel bundle 7"]),
             };
             foreach (var (w, h) in new[] { (1280, 720), (1024, 768) })
-                foreach (var (stages, names) in sights) data.Add(stages, names, w, h);
+                foreach (var (stages, then, names) in sights) data.Add(stages, then, names, w, h);
             return data;
         }
     }
 
     [Theory]
     [MemberData(nameof(Sights))]
-    public void The_work_of_each_stage_is_in_the_clear_part_of_the_screen(int stages, string[] names, int width, int height)
+    public void The_work_of_each_stage_is_in_the_clear_part_of_the_screen(int stages, string then, string[] names, int width, int height)
     {
         var run = new GamePlayRun(3);
         run.Engine.Service<Screen>().Resize(width, height);
-        var result = run.Play(Through(stages, "click HideBriefening\nwait 3"));
+        var result = run.Play(Through(stages, "click HideBriefening\nwait 3\n" + then));
         Assert.True(result.ExitCode == ExitCodes.Success, string.Join("\n", result.Problems));
 
         var screen = run.Engine.Service<Screen>();

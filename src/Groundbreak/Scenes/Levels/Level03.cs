@@ -51,7 +51,7 @@ public static class Level03
     /// <summary>Behind the machine and swinging round with it, the ground ahead of the tool in the clear middle of the screen.</summary>
     public static readonly ViewPose DriveView = new(0f, 46f, 16f, -0.5f, LookAhead: 5f, FollowHeading: true, ReturnRate: 1.2f);
     /// <summary>The crane seen from in front of its crusher, high up: the bundles on the left, the places on the right.</summary>
-    public static readonly ViewPose CraneView = new(0f, 50f, 34f, 2f);
+    public static readonly ViewPose CraneView = new(0f, 62f, 38f, 4f);
 
     public static void Build(LevelContext level)
     {
@@ -86,7 +86,7 @@ public static class Level03
         truckStage.AddComponent<BriefWhenOpened>().story = TruckTask;
         // The truck is long: the view stands farther back, so the bay's arrow shows over the cab.
         var truckView = truckStage.AddComponent<ViewWhenOpened>();
-        (truckView.target, truckView.pose) = (truck.Seat.ViewPoint, DriveView with { Distance = 22f, Tilt = 36f, LookAhead = 9f });
+        (truckView.target, truckView.pose) = (truck.Seat.ViewPoint, DriveView with { Distance = 22f, LookAhead = 12f });
         truckStage.SetActive(false);
 
         var d = dozer.Buildozer;
