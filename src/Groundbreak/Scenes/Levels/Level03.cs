@@ -86,7 +86,7 @@ public static class Level03
         truckStage.AddComponent<BriefWhenOpened>().story = TruckTask;
         // The truck is long: the view stands farther back, so the bay's arrow shows over the cab.
         var truckView = truckStage.AddComponent<ViewWhenOpened>();
-        (truckView.target, truckView.pose) = (truck.Seat.ViewPoint, DriveView with { Distance = 22f, LookAhead = 12f });
+        (truckView.target, truckView.pose) = (truck.Seat.ViewPoint, DriveView with { Distance = 24f, Tilt = 40f, LookAhead = 10f });
         truckStage.SetActive(false);
 
         var d = dozer.Buildozer;
@@ -110,7 +110,7 @@ public static class Level03
         arrived.panelsOff.Add(truckPanel);
         arrived.panelsOn.Add(forkPanel);
         var lifterView = forkStage.AddComponent<ViewWhenOpened>();
-        (lifterView.target, lifterView.pose) = (lifter.Seat.ViewPoint, DriveView with { Distance = 11f, Tilt = 34f });
+        (lifterView.target, lifterView.pose) = (lifter.Seat.ViewPoint, DriveView with { Distance = 24f, Tilt = 40f, LookAhead = 10f });
 
         // The crew's stage, opened when the pallet rides in the truck; then the crane's.
         var eye = StructureStage.Eye;
