@@ -40,6 +40,7 @@ public static class Level03
     public static readonly Vector3 TruckStart = new(14f, DumpTruck.RideHeight + 0.05f, -26f);
     /// <summary>The truck's bay: its mouth, and the inside running north beside the pit.</summary>
     public static readonly Vector3 BayMouth = new(14f, 0f, -8f);
+    public const float BayArrowHeight = 3.4f;
     public static readonly Vector3 LifterStart = new(27f, 0f, -1f);
     public static readonly Vector3 PalletAt = new(22f, 0f, -1f);
     /// <summary>The crew's pad, and the crane's place north-east of it.</summary>
@@ -81,6 +82,8 @@ public static class Level03
         truck.Loader.driveControls = truckPanel;
         var truckStage = new SceneObject("Truck stage", root);
         var bay = DestinationBay.Build(truckStage.Transform, "Truck bay", BayMouth, 0f);
+        // Low over the marker, so it shows under the work bar from the truck's start.
+        bay.Arrow.Transform.LocalPosition = new Vector3(0f, BayArrowHeight - bay.Marker.Transform.LocalPosition.Y, 0f);
         Level03Site.FillSurface(Parts.Pivot(truckStage.Transform, "Filled pit", Level03Site.PitMiddle).Transform, "Pit filled",
             Level03Site.FillStart + (Level03Site.Heaps - 1) * Level03Site.FillStep);
         truckStage.AddComponent<BriefWhenOpened>().story = TruckTask;
