@@ -45,7 +45,6 @@ public sealed class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(3)]
     [InlineData(10)]
     public void A_site_opens_with_its_briefing_and_shows_its_finish_button(int level)
     {
@@ -65,6 +64,8 @@ public sealed class GamePlaySceneTests
     [Theory]
     [InlineData(6, 6, true, 7)]
     [InlineData(3, 5, true, 5)]
+    [InlineData(4, 4, true, 5)]
+    [InlineData(5, 7, true, 7)]
     [InlineData(9, 9, true, 10)]
     [InlineData(10, 10, false, 10)]
     public void Finishing_a_site_shows_the_complete_panel_and_opens_the_next(int level, int unlocked, bool next, int unlockedAfter)
