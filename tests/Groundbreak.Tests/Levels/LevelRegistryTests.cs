@@ -61,8 +61,8 @@ public sealed class LevelRegistryTests
 
     private static Func<Component, LevelDefinition, bool> When<T>(Func<T, bool> test) where T : Component => (c, _) => test((T)c);
 
-    // The finale belongs to the last level; a placeholder standing in for it has none.
-    private static bool NoFinale(LevelDefinition level) => !level.IsLast || level.Build == PlaceholderSite.Build;
+    // The finale belongs to the last level.
+    private static bool NoFinale(LevelDefinition level) => !level.IsLast;
 
     private static readonly (Type Component, string Field, Func<Component, LevelDefinition, bool> When, string Why)[] Optional =
     {
@@ -156,7 +156,6 @@ public sealed class LevelRegistryTests
         (typeof(Mixture), nameof(Mixture.pumpFillingObject), OutsideLevels(7), "level 7's hand-over to the pump"),
         (typeof(Mixture), nameof(Mixture.camFollwPart), OutsideLevels(7), "level 7's hand-over to the pump"),
         (typeof(Mixture), nameof(Mixture.pumpControls), OutsideLevels(7), "level 7's hand-over to the pump"),
-        (typeof(Mixture), nameof(Mixture.driveControls), OutsideLevels(5, 7), "the park in level 5 and the hand-over in level 7"),
         (typeof(Mixture), nameof(Mixture.forkLifter), Always, "the hand-over to the fork lifter, which a scene may start"),
         (typeof(Mixture), nameof(Mixture.forkLifterContrls), Always, "the hand-over to the fork lifter, which a scene may start"),
         (typeof(Mixture), nameof(Mixture.forLifterPosition), Always, "the hand-over to the fork lifter, which a scene may start"),
@@ -190,6 +189,17 @@ public sealed class LevelRegistryTests
         (typeof(Hook), nameof(Hook.level10SecondPos), OutsideLevels(10), "level 10's second place"),
         (typeof(Hook), nameof(Hook.secondPlacingObjects), Always, "only a level with a seventh placement has a second task"),
         (typeof(FreakManager), nameof(FreakManager.excavator), Always, "the relay feeds only the machines its level holds"),
-        (typeof(CollisionDetector), nameof(CollisionDetector.upCommingObject), Always, "the surface the detector holds while one is in it"),
+        (typeof(Loader), nameof(Loader.level4NewPos), OutsideLevels(4), "level 4's unloading"),
+        (typeof(Loader), nameof(Loader.level4GroundSand), OutsideLevels(4), "level 4's unloading"),
+        (typeof(Loader), nameof(Loader.excvator), OutsideLevels(4), "level 4's hand-over to the excavator"),
+        (typeof(Loader), nameof(Loader.excvatorControls), OutsideLevels(4), "level 4's hand-over to the excavator"),
+        (typeof(Loader), nameof(Loader.level10View), Always, "level 10's view of the crane, skipped when empty"),
+        (typeof(PalletJack), nameof(PalletJack.arrows), Always, "a part of a hand-over, skipped when empty"),
+        (typeof(PlacingBricks), nameof(PlacingBricks.initialPos), Always, "the part being dragged, while one is"),
+        (typeof(PlacingBricks), nameof(PlacingBricks.gObj), Always, "the part being dragged, while one is"),
+        (typeof(ArrivalZone), nameof(ArrivalZone.handOverTo), Always, "a zone that only opens and closes stages hands over to no one"),
+        (typeof(Hook), nameof(Hook.towerCrane), Always, "the crane a pick-up pauses, in the levels that pause one"),
+        (typeof(Hook), nameof(Hook.mobileCrane), Always, "the crane a pick-up pauses, in the levels that pause one"),
+        (typeof(PlacementTally), nameof(PlacementTally.line), Always, "a level's tally writes only to the log"),
     };
 }

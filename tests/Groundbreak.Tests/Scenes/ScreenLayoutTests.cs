@@ -19,7 +19,7 @@ public sealed class ScreenLayoutTests
             case "settings": return Menu(nameof(SettingsMenu.btn_settings));
             case "loading": return new SceneWorld("LoadingScene");
         }
-        var level = new SceneWorld("GamePlay", level: 3, levelUnlock: 3);
+        var level = new SceneWorld("GamePlay", level: 5, levelUnlock: 5);
         level.Run(4.2f);
         if (screen == "briefing") return level;
         level.Press(nameof(MissionAI.HideBriefening));

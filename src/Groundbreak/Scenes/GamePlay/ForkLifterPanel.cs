@@ -17,7 +17,7 @@ public static class ForkLifterPanel
     public const string Hint = "Drive the forks into a pallet to take it.\nSet it down on a lit place with UNLOAD, or drive it into the truck.";
 
     /// <summary>Builds the panel and wires the jack's <see cref="PalletJack.forkLifterControl"/> and <see cref="PalletJack.btnUnload"/>.</summary>
-    public static SceneObject Build(Transform controls, string name, PalletJack jack)
+    public static SceneObject Build(Transform controls, string name, PalletJack jack, string hintText = Hint)
     {
         var panel = MachinePanels.Drive(controls, name);
         var p = panel.Transform;
@@ -32,7 +32,7 @@ public static class ForkLifterPanel
         unload.SetActive(false);
 
         var hint = Ui.Box(p, "Hint", UiPlace.At(Anchor.Bottom, 660f, 100f, -185f, 70f), Theme.Panel.WithAlpha(0.8f), 18f).Transform;
-        Ui.Label(hint, "Text", UiPlace.Fill(14f), Hint, Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
+        Ui.Label(hint, "Text", UiPlace.Fill(14f), hintText, Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
 
         (jack.forkLifterControl, jack.btnUnload) = (panel, unload);
         return panel;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
@@ -33,8 +34,7 @@ public static class MachineView
         var camera = new SceneObject(CameraName, parent);
         Site.Sky(camera, level.Site.Sky);
         var look = camera.AddComponent<FreeLookCamera>();
-        look.Target = machine.ViewPoint;
-        Apply(look, pose);
+        Aim(look, machine.ViewPoint, pose);
 
         // The gameplay panel is every level's: the camera shows the hint only while its own level is played.
         var hint = Ui.Label(level.Controls, HintName, UiPlace.At(Anchor.BottomLeft, 440f, 40f, 0f, 18f), HintText,
@@ -49,5 +49,20 @@ public static class MachineView
     {
         (look.LookAngle, look.TiltAngle, look.Distance, look.LookHeight) = (pose.LookAngle, pose.Tilt, pose.Distance, pose.LookHeight);
         (look.LookAhead, look.FollowHeading, look.ReturnRate) = (pose.LookAhead, pose.FollowHeading, pose.ReturnRate);
+    }
+
+    /// <summary>Points the camera at a target from the pose.</summary>
+    public static void Aim(FreeLookCamera look, Transform target, ViewPose pose)
+    {
+        look.Target = target;
+        Apply(look, pose);
+    }
+
+    /// <summary>The pose of a camera standing at <paramref name="eye"/> and looking at <paramref name="lookAt"/>, orbiting the ground point under it.</summary>
+    public static ViewPose From(Vector3 eye, Vector3 lookAt)
+    {
+        var d = lookAt - eye;
+        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        return new ViewPose(MathF.Atan2(d.X, d.Z) * Angles.RadToDeg, MathF.Atan2(-d.Y, flat) * Angles.RadToDeg, d.Length(), lookAt.Y);
     }
 }

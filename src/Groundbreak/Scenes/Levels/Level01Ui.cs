@@ -54,7 +54,9 @@ internal static class Level01Ui
     }
 
     /// <summary>The bulldozer's controls, hidden until the hand-over shows them: the driving stick, Load and Unload, and the task line.</summary>
-    public static SceneObject BulldozerControls(Transform controls, BulldozerBucket bucket, Text story)
+    public const string BulldozerHint = "Drive the blade up to a piece of rubble and LOAD it.\nDrive into the highlighted bay and UNLOAD.";
+
+    public static SceneObject BulldozerControls(Transform controls, BulldozerBucket bucket, Text story, string hintText = BulldozerHint)
     {
         var root = MachinePanels.Drive(controls, ControlsName);
         var load = Ui.Button(root.Transform, "Load", UiPlace.At(Anchor.BottomRight, 300f, 150f, -370f, 80f), "LOAD", ButtonStyle.Go, Theme.BigButtonSize - 8f)
@@ -70,7 +72,7 @@ internal static class Level01Ui
 
         MachinePanels.TaskLine(root.Transform, story);
         var hint = Ui.Box(root.Transform, "Hint", HintPlace, Theme.Panel.WithAlpha(0.8f), 18f).Transform;
-        Ui.Label(hint, "Text", UiPlace.Fill(14f), "Drive the blade up to a piece of rubble and LOAD it.\nDrive into the highlighted bay and UNLOAD.",
+        Ui.Label(hint, "Text", UiPlace.Fill(14f), hintText,
             Theme.SmallSize - 2f, Theme.Chalk, alignment: TextAlignment.Left);
         // Over the hint, for a moment: why a press did nothing.
         var refusal = Ui.Box(root.Transform, "Refusal", HintPlace, Theme.Signal, 18f);

@@ -6,8 +6,7 @@ namespace Groundbreak.Scenes.Levels;
 /// <summary>
 /// Every level of the game, in order, and the one place a scene finds its level's data: the menus,
 /// the loading screen, the gameplay scene, the level controller and the work bar read it here. A new
-/// level is one entry here and one builder file beside this one; a site still to come stands in as
-/// a placeholder entry.
+/// level is one entry here and one builder file beside this one.
 /// </summary>
 public static class LevelRegistry
 {
@@ -17,7 +16,8 @@ public static class LevelRegistry
             BarTotal: 100, Story: HandlingFirstLevel.FirstTask),
         new LevelDefinition(2, "Sand Quarry", "Dig sand with the excavator", new(Color.FromHex("#A9C9E6")), Level02.Build,
             BarTotal: 5, Story: "Drive the excavator to the sand mounds at the quarry face. Dig the sand and tip five buckets into the red tipper. Mind the cliff edge!"),
-        PlaceholderSite.Level(3, "The Pit", "Fill the pit, load pallets, place structures", "#9CC0D9", barTotal: 13),
+        new LevelDefinition(3, "The Pit", "Fill the pit, load pallets, place structures", new(Color.FromHex("#9CC0D9")), Level03.Build,
+            BarTotal: 13, Story: "Fill the pit: push three spoil heaps into it with the bulldozer. Then the truck, the fork lifter, the crew and the crane take over."),
         new LevelDefinition(4, "Gravel Run", "Tip the gravel and feed the mixer", new(Color.FromHex("#B4CFE3")), Level04.Build,
             BarTotal: 2, Story: Level04.Story),
         // The pour (or the well) ends level 5: its bar is left as the scene set it.

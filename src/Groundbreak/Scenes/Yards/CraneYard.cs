@@ -92,14 +92,14 @@ public static class CraneYard
     }
 
     /// <summary>A site cabin for a hook: 2.2 m by 2.4 m and 2 m tall, standing on its origin.</summary>
-    private static SceneObject Module(Transform parent, string name, Vector3 at) =>
+    public static SceneObject Module(Transform parent, string name, Vector3 at) =>
         Load(parent, name, "Yard module", new Vector3(2.2f, 2f, 2.4f), at, () => new Shape()
             .Box(new Vector3(0f, 1f, 0f), new Vector3(2.2f, 2f, 2.4f), Props.Cabin)
             .Box(new Vector3(0f, 2.02f, 0f), new Vector3(2.3f, 0.06f, 2.5f), Paint.Frame)
             .Box(new Vector3(1.11f, 1.2f, 0f), new Vector3(0.02f, 0.7f, 1.2f), Props.Window));
 
     /// <summary>A bundle of steel bars for the magnet, 3.2 m long and half a metre high.</summary>
-    private static SceneObject Bundle(Transform parent, string name, Vector3 at) =>
+    public static SceneObject Bundle(Transform parent, string name, Vector3 at) =>
         Load(parent, name, "Yard steel bundle", new Vector3(1.2f, 0.5f, 3.2f), at, () =>
         {
             var s = new Shape();

@@ -11,6 +11,7 @@ public sealed class PlacementTally : Component
     public Hook[] hooks = [];
     public string[] names = [];
     public Text? line;
+    /// <summary>What each log line starts with: the yard's, or a level's crane.</summary>
     private SceneObject?[] held = [];
     private int[] placed = [];
 

@@ -41,6 +41,8 @@ public sealed class Hook : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var o = other.SceneObject;
+        // The hook hangs on its own body, so the crane's own watch never sees it: touching the destroyer is the crane's loss.
+        if (o.Name == Destroyer.Name) FindObjectOfType<GameManager>()?.GameOver(Destroyer.CraneLost);
         if (o.CompareTag(LoadTag)) PickUp(o);
         if (o.Name == MarkerName) Place(o);
     }

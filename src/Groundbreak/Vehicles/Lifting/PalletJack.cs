@@ -127,6 +127,7 @@ public sealed class PalletJack : Component
 
     protected override void FixedUpdate()
     {
+        SiteEdge.Watch(this);
         var fork = lifter.Transform;
         float y = fork.LocalPosition.Y, step = moveSpeed * Time.DeltaTime;
         if (moveUp)
