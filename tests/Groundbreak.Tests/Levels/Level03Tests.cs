@@ -81,7 +81,7 @@ public sealed class Level03Tests
                 (3, "", ["Rod 1", "Rod 4", "Position"]),
                 (4, "", ["Steel bundle 1", "Steel bundle 7", "Crusher", "Magnet"]),
                 // A bundle lifted right up and carried over the crane's cab: the highest the magnet goes.
-                (4, "axis MobileCranBoom 1\nwait 0.3\naxis MobileCranBoom 0\ncall slew -1 1\ncall magnet-take \"Steel bundle 7\"\ncall slew 1 1", ["Magnet", "Steel bundle 7"]),
+                (4, "axis MobileCranBoom 1\nwait 0.3\naxis MobileCranBoom 0\ncall mobile-slew -1 1\ncall magnet-take \"Steel bundle 7\"\ncall mobile-slew 1 1", ["Magnet", "Steel bundle 7"]),
             };
             foreach (var (w, h) in new[] { (1280, 720), (1024, 768) })
                 foreach (var (stages, then, names) in sights) data.Add(stages, then, names, w, h);
@@ -122,7 +122,7 @@ public sealed class Level03Tests
         // The fork lifter, facing west, turns left and drives south.
         { 2, "click HideBriefening\naxis Steering -1\naxis Throttle 1\nwait 2.5\naxis Steering 0\nwait-log \"Game Over Fun\" 90", SiteEdge.FellOff },
         // The crane slews its magnet round over the crusher behind it and lowers it there.
-        { 4, "click HideBriefening\naxis MobileCranBoom 1\nwait 0.3\naxis MobileCranBoom 0\ncall slew 1 9.5\ncall hook-down-until-over 3", Destroyer.CraneLost },
+        { 4, "click HideBriefening\naxis MobileCranBoom 1\nwait 0.3\naxis MobileCranBoom 0\ncall mobile-slew 1 9.5\ncall hook-down-until-over 3", Destroyer.CraneLost },
     };
 
     [Theory]

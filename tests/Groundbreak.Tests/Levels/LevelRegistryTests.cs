@@ -61,8 +61,8 @@ public sealed class LevelRegistryTests
 
     private static Func<Component, LevelDefinition, bool> When<T>(Func<T, bool> test) where T : Component => (c, _) => test((T)c);
 
-    // The finale belongs to the last level; a placeholder standing in for it has none.
-    private static bool NoFinale(LevelDefinition level) => !level.IsLast || level.Build == PlaceholderSite.Build;
+    // The finale belongs to the last level.
+    private static bool NoFinale(LevelDefinition level) => !level.IsLast;
 
     private static readonly (Type Component, string Field, Func<Component, LevelDefinition, bool> When, string Why)[] Optional =
     {
@@ -80,6 +80,10 @@ public sealed class LevelRegistryTests
         (typeof(FreakManager), nameof(FreakManager.Crane), Always, "the relay feeds only the machines its level holds"),
         (typeof(FreakManager), nameof(FreakManager.mobilerTowerCrane), Always, "the relay feeds only the machines its level holds"),
         (typeof(FreakManager), nameof(FreakManager.mobileCran), Always, "the relay feeds only the machines its level holds"),
+        (typeof(PlacingObjects), nameof(PlacingObjects.placer), Always, "shown at a group's end, where a level has one"),
+        (typeof(PlacingObjects), nameof(PlacingObjects.crane), Always, "the crane moved with a later group, in levels past the game's ten"),
+        (typeof(PlacingObjects), nameof(PlacingObjects.cranePosition), Always, "the crane moved with a later group, in levels past the game's ten"),
+        (typeof(PlacingObjects), nameof(PlacingObjects.cranParent), Always, "the crane moved with a later group, in levels past the game's ten"),
         (typeof(MissionAI), nameof(MissionAI.driver), Always, "the briefing skips an empty driver"),
         (typeof(MissionAI), nameof(MissionAI.secondPlayer), Always, "the briefing skips an empty vehicle"),
         (typeof(MissionAI), nameof(MissionAI.thirdPlayer), Always, "the briefing skips an empty vehicle"),

@@ -45,23 +45,6 @@ public sealed class GamePlaySceneTests
     }
 
     [Theory]
-    [InlineData(10)]
-    public void A_site_opens_with_its_briefing_and_shows_its_finish_button(int level)
-    {
-        var world = Level(level);
-
-        Assert.Contains(world.ShownButtons(), b => b.Button.OnClick.Has(nameof(GameManager.LevelComplete), null));
-        Assert.True(world.IsShown("MissionPanel"));
-        var story = world.Single<MissionAI>().txtStory;
-        Assert.StartsWith(Groundbreak.Scenes.Levels.LevelRegistry.Of(level).Title + ":", story.Value);
-        Assert.True(story.SceneObject.ActiveInHierarchy);
-
-        world.Press(nameof(MissionAI.HideBriefening));
-        world.Run(0.6f);
-        Assert.False(world.IsShown("MissionPanel"));
-    }
-
-    [Theory]
     [InlineData(6, 6, true, 7)]
     [InlineData(3, 5, true, 5)]
     [InlineData(4, 4, true, 5)]
@@ -71,9 +54,8 @@ public sealed class GamePlaySceneTests
     public void Finishing_a_site_shows_the_complete_panel_and_opens_the_next(int level, int unlocked, bool next, int unlockedAfter)
     {
         var world = Level(level, unlocked);
-        // A site still to come is finished by its button; a built one by its work, which calls the level controller.
-        if (LevelRegistry.Of(level).Build == PlaceholderSite.Build) world.Press(nameof(GameManager.LevelComplete));
-        else world.Single<GameManager>().LevelComplete();
+        // A site is finished by its work, which calls the level controller.
+        world.Single<GameManager>().LevelComplete();
         world.Run(3.1f);
 
         Assert.True(world.IsShown("LevelCompletePanel"));

@@ -30,6 +30,7 @@ public sealed class WalkthroughTests : IDisposable
     [InlineData("level08.txt", "8")]
     [InlineData("level09.txt", "9")]
     [InlineData("level03.txt", "3")]
+    [InlineData("level10.txt", "10")] // the gate delivered and hung, the finale and the credits to the main menu
     [InlineData("gamepad.txt", null)]
     public void A_walkthrough_plays_to_its_end(string name, string? level) => Play(name, level is null ? [] : ["--level", level]);
 

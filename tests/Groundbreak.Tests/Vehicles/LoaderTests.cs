@@ -93,6 +93,21 @@ public class LoaderTests
     }
 
     [Fact]
+    public void A_crane_woken_with_the_gate_works_keeps_the_panel_the_hand_over_shows()
+    {
+        Build(10);
+        // In the last level the crane hides its panel when it starts, which is a frame after the works wake.
+        var crane = TowerCraneMachine.Build(shown.Transform);
+        crane.Control.controls = cranePanel;
+        crane.Root.SetActive(true);
+
+        MarkerOnTruck();
+        World.Run(3f);
+        Assert.True(crane.Control.SceneObject.ActiveInHierarchy);
+        Assert.True(cranePanel.ActiveSelf);
+    }
+
+    [Fact]
     public void A_marker_met_by_hull_and_volume_in_one_step_fades_once_and_a_later_marker_only_stops_again()
     {
         Build(4);

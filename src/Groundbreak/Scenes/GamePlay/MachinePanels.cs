@@ -140,8 +140,9 @@ public static class MachinePanels
     /// </summary>
     public static void Rope(Transform panel, Component crane, RopeHandlers hookUp, RopeHandlers hookDown)
     {
-        RopeButton(panel, "HookUp", "HOOK UP", GameBindings.HookUp, crane, hookUp, 720f);
-        RopeButton(panel, "HookDown", "HOOK DOWN", GameBindings.HookDown, crane, hookDown, 560f);
+        // Below the key list in the top left corner, which would cover HOOK UP any higher.
+        RopeButton(panel, "HookUp", "HOOK UP", GameBindings.HookUp, crane, hookUp, 510f);
+        RopeButton(panel, "HookDown", "HOOK DOWN", GameBindings.HookDown, crane, hookDown, 360f);
     }
 
     private static void RopeButton(Transform panel, string name, string label, KeyAction action, Component crane, RopeHandlers handlers, float up)

@@ -6,8 +6,7 @@ namespace Groundbreak.Scenes.Levels;
 /// <summary>
 /// Every level of the game, in order, and the one place a scene finds its level's data: the menus,
 /// the loading screen, the gameplay scene, the level controller and the work bar read it here. A new
-/// level is one entry here and one builder file beside this one; a site still to come stands in as
-/// a placeholder entry.
+/// level is one entry here and one builder file beside this one.
 /// </summary>
 public static class LevelRegistry
 {
@@ -30,7 +29,8 @@ public static class LevelRegistry
         new LevelDefinition(8, "Pillar Road", "Move the slabs and the pillars", new(Color.FromHex("#D7B98E")), Level08.Build,
             BarTotal: 2, Story: "Break the three stones on the taped construction area with the front loader's bucket. The slabs and the pillars come next."),
         new LevelDefinition(9, "Foundation", "Push, mix and pump", new(Color.FromHex("#96BBDB")), Level09.Build, BarTotal: 2, Story: Level09.Story),
-        PlaceholderSite.Level(10, "The Grand Gate", "Deliver and raise the gate", "#E3A877", barTotal: 2),
+        new LevelDefinition(10, "The Grand Gate", "Deliver and raise the gate", new(Color.FromHex("#E3A877")), Level10.Build,
+            BarTotal: 2, Story: "Drive the dump truck with the gate into the lit bay by the tower crane. Then lift each wing between the posts."),
     };
 
     /// <summary>The number of levels, and so the highest level number.</summary>

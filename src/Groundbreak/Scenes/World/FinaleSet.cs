@@ -58,8 +58,8 @@ public static class FinaleSet
         return new FinaleSetParts(root, finale, camera, gate1, gate2, builder, commander);
     }
 
-    /// <summary>A steel wing: a frame, upright bars and a plate across the middle, centred on its own origin, standing on the ground.</summary>
-    private static Shape Wing()
+    /// <summary>A steel wing: a frame, upright bars and a plate across the middle, centred on its own origin, standing on the ground; the last level's crane lifts wings of this look into place.</summary>
+    public static Shape Wing()
     {
         const float w = WingWidth - 0.1f, h = WingHeight;
         var s = new Shape()

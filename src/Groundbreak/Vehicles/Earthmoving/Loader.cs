@@ -137,6 +137,8 @@ public sealed class Loader : Component
         yield return Wait.Seconds(1.5f);
         level10HideObjects?.SetActive(false);
         level10ShowObjects?.SetActive(true);
+        // A crane woken with the stage hides its own panel when it starts, in the next frame: show it after that.
+        yield return null;
         towerCraneControls?.SetActive(true);
         SceneObject.RequireComponent<VehicleController>().DrivingControlEnabled = false;
         driveControls?.SetActive(false);

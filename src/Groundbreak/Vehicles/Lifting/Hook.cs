@@ -71,6 +71,7 @@ public sealed class Hook : Component
             body.IsKinematic = true;
         }
         isPick = true;
+        Log("Hook took " + load.Name);
         load.Transform.TweenMove(pickObjectPos.Transform.Position, PullTime);
     }
 
@@ -103,6 +104,7 @@ public sealed class Hook : Component
         if (load.GetComponent<RigidBody>() is { } body) body.IsKinematic = wasKinematic;
         placingObject = null;
         count++;
+        Log("Hook set down " + load.Name);
         if (level == 10 && count == 1 && level10SecondPos is { ActiveSelf: false }) level10SecondPos.SetActive(true);
         if (count != FirstGroup) return;
         FindObjectOfType<GameManager>()?.BlinkingScreen();
