@@ -58,6 +58,26 @@ public sealed class WalkthroughTests : IDisposable
     }
 
     /// <summary>
+    /// The whole game from the splash on a fresh profile, every level through the menus and Next to the credits
+    /// and home; once on the default keys and once on keys a player moved (AZERTY driving, the buttons and the
+    /// pump elsewhere), from a settings file the game reads and leaves as it was.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("key.drive-forward=Z\nkey.steer-left=Q\nkey.unload=A\nkey.load=X\nkey.rest=G\nkey.pump-left=V\nkey.pump-right=B\nkey.key-list=M\n")]
+    public void The_whole_game_plays_from_the_splash_to_the_credits(string settings)
+    {
+        var file = Path.Combine(profile, "settings.txt");
+        if (settings != "")
+        {
+            Directory.CreateDirectory(profile);
+            File.WriteAllText(file, settings);
+        }
+        Play("game.txt", ["--max-seconds", "3000"]);
+        if (settings != "") Assert.Equal(settings, File.ReadAllText(file));
+    }
+
+    /// <summary>
     /// Two processes playing the same walkthrough print the same log: each process seeds its hashing afresh,
     /// so anything the simulation orders by a hash shows up here, where one process playing twice would not see it.
     /// </summary>
