@@ -235,6 +235,15 @@ public sealed class Level05Tests
         Assert.Equal(Mixture.FilledHeight, run.Engine.FindIncludingInactive("Concrete")!.Transform.LocalPosition.Y, 3);
     }
 
+    [Fact]
+    public void The_mixer_driven_straight_on_from_where_it_wakes_parks_in_its_bay()
+    {
+        // A new player drove it side on over the bay's mouth and could not turn the long truck in.
+        var run = Played(PlayTo("the mixer on its way") + "axis Throttle 1\nwait-active MixerControls 20\naxis Throttle 0\n");
+
+        Assert.Equal("Press button to fill area", run.Engine.FindObjectOfType<MissionAI>()!.txtStory.Value);
+    }
+
     [Theory]
     [InlineData(-1f)] // backing straight off the south cliff behind the start
     [InlineData(1f)]  // turning round and driving off it

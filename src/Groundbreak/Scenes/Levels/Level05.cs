@@ -100,14 +100,13 @@ public static class Level05
     }
 
     /// <summary>
-    /// The mixer truck asleep by the far barrier, and asleep with it its bay beside the pour area; at the bay it
+    /// The mixer truck asleep facing its bay's mouth, and asleep with it the bay beside the pour area; at the bay it
     /// parks backed up to the area with its chute over it and pours on UNLOAD.
     /// </summary>
     private static void MixerStage(LevelContext level, Transform root, SceneObject concrete, FreeLookCamera camera, Text story, StoneLoading loading)
     {
         var mixer = MixerTruck.Build(root);
         mixer.Root.Transform.Position = MixerStart + new Vector3(0f, MixerTruck.RideHeight, 0f);
-        mixer.Root.Transform.Rotation = Angles.FromEuler(0f, -90f, 0f);
         var stage = new SceneObject("Mixer stage", root);
         DestinationBay.Build(stage.Transform, "Mixer bay", MixerBayMouth, 0f, width: 6f, depth: 12f);
         // Farther back than the loader's view: the drum would hide the bay ahead.

@@ -45,8 +45,11 @@ public static class Level05Site
     public static readonly float[] PileBearings = [0f, -40f, -80f, 40f];
     public const float PileReach = 5.6f, TipperBearing = 90f, TipperReach = 6.3f;
 
-    /// <summary>The mixer truck waits by the far barrier and drives up to the bay beside the pour area.</summary>
-    public static readonly Vector3 MixerStart = new(30f, 0f, 4f);
+    /// <summary>
+    /// The mixer truck waits south of its bay beside the pour area, facing the bay's mouth: a long truck cannot
+    /// turn into a bay it meets side on, so straight ahead takes it in.
+    /// </summary>
+    public static readonly Vector3 MixerStart = new(16f, 0f, -8f);
     public static readonly Vector3 MixerBayMouth = new(16f, 0f, 4f);
 
     /// <summary>
