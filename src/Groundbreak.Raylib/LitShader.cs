@@ -41,8 +41,9 @@ internal sealed unsafe class LitShader : IDisposable
     public RlMaterial Material;
 
     /// <summary>The light, the eye and the haze of this frame.</summary>
-    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, Vector3 haze, float hazeDensity)
+    public void SetFrame((Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 Eye, Vector3 Haze, float HazeDensity) frame)
     {
+        var (lightDirection, lightColor, ambient, eye, haze, hazeDensity) = frame;
         SetShaderValue(shader, locLightDir, lightDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, locLightColor, lightColor, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, locAmbient, ambient, ShaderUniformDataType.Vec3);

@@ -27,8 +27,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuResources gpu;
     private readonly LitShader textured = new(textured: true);
     private readonly LitShader plain = new(textured: false);
-    private readonly LitShader texturedCopies = new(textured: true, instanced: true);
-    private readonly LitShader plainCopies = new(textured: false, instanced: true);
+    // Built on the first batch: a software GL takes a while to compile a shader, and the menu needs none.
+    private LitShader? texturedCopies, plainCopies;
+    private (Vector3 Direction, Vector3 Color, Vector3 Ambient, Vector3 Eye, Vector3 Haze, float HazeDensity) frame;
     private readonly Texture2D white;
     private readonly Texture2D softDisc;
 
@@ -80,8 +81,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
         var haze = new Vector3(cam.Background.R, cam.Background.G, cam.Background.B);
         float hazeDensity = 1f / MathF.Max(50f, cam.FarClip * 0.6f);
-        foreach (var shader in (ReadOnlySpan<LitShader>)[textured, plain, texturedCopies, plainCopies])
-            shader.SetFrame(dir, sunColor, ambient, camera.Position, haze, hazeDensity);
+        frame = (dir, sunColor, ambient, camera.Position, haze, hazeDensity);
+        foreach (var shader in (ReadOnlySpan<LitShader?>)[textured, plain, texturedCopies, plainCopies])
+            shader?.SetFrame(frame);
 
         BeginMode3D(camera);
         var eye = cam.Transform.Position;
@@ -141,23 +143,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r)
     {
-        var shader = Prepare(r.SharedMaterial!, plain, textured);
+        var shader = Prepare(r.SharedMaterial!, copies: false);
         DrawMesh(gpu.Mesh(r.Mesh!), shader.Material, GlSpace.Model(r.Transform.LocalToWorld));
     }
 
     private void DrawCopies(Batch batch)
     {
-        var shader = Prepare(batch.Material!, plainCopies, texturedCopies);
+        var shader = Prepare(batch.Material!, copies: true);
         var models = CollectionsMarshal.AsSpan(batch.Models);
         fixed (Matrix4x4* first = models) DrawMeshInstanced(gpu.Mesh(batch.Mesh!), shader.Material, first, models.Length);
         batch.Drawn = true;
     }
 
+    private LitShader Copies(bool textured)
+    {
+        var shader = new LitShader(textured, instanced: true);
+        shader.SetFrame(frame);
+        return shader;
+    }
+
     // The shader for a surface, its texture, colour and settings set.
-    private LitShader Prepare(Platform.Rendering.Material m, LitShader untextured, LitShader withTexture)
+    private LitShader Prepare(Platform.Rendering.Material m, bool copies)
     {
         var texture = m.MainTexture is { } t ? gpu.Texture(t) : null;
-        var shader = texture is null ? untextured : withTexture;
+        var shader = copies
+            ? texture is null ? plainCopies ??= Copies(textured: false) : texturedCopies ??= Copies(textured: true)
+            : texture is null ? plain : textured;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? white;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.Color(m.Color);
         shader.SetSurface(m);
@@ -200,8 +211,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         UnloadTexture(softDisc);
         textured.Dispose();
         plain.Dispose();
-        texturedCopies.Dispose();
-        plainCopies.Dispose();
+        texturedCopies?.Dispose();
+        plainCopies?.Dispose();
     }
 
     /// <summary>What makes two renderers drawable in one call: the mesh and everything the surface sends.</summary>
