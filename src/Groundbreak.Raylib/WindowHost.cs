@@ -147,8 +147,13 @@ public sealed class WindowHost : IHost, IWindowControl
         return true;
     }
 
+    // The frame drawn last goes on screen when the next one is drawn: the GL rasterises it while the game
+    // steps the next frame, and the swap finds it done.
+    private bool drawnNotShown;
+
     public void EndFrame()
     {
+        ShowDrawnFrame();
         BeginDrawing();
         scene!.Draw(engine!, screen!);
         ui!.Draw(engine!, screen!);
@@ -156,8 +161,17 @@ public sealed class WindowHost : IHost, IWindowControl
         // Pictures show the game; the notices go over it afterwards.
         while (capture!.TryTake(out var request)) Save(request);
         noticeRenderer!.Draw(notices!, screen!);
-        EndDrawing();
+        Rlgl.DrawRenderBatchActive();
+        GlQueue.Flush();
+        drawnNotShown = true;
         dump?.FrameDrawn(engine!, screen!);
+    }
+
+    private void ShowDrawnFrame()
+    {
+        if (!drawnNotShown) return;
+        drawnNotShown = false;
+        EndDrawing();
         if (IsKeyPressed(KeyboardKey.F12)) ClearRaylibsPictures();
     }
 
