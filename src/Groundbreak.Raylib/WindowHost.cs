@@ -148,8 +148,8 @@ public sealed class WindowHost : IHost, IWindowControl
     }
 
     // The frame drawn last goes on screen when the next one is drawn: the GL rasterises it while the game
-    // steps the next frame, and the swap finds it done.
-    private bool drawnNotShown;
+    // steps the next frame, and the swap finds it done. The very first frame shows at once: start-up ends there.
+    private bool drawnNotShown, anyShown;
 
     public void EndFrame()
     {
@@ -164,13 +164,14 @@ public sealed class WindowHost : IHost, IWindowControl
         Rlgl.DrawRenderBatchActive();
         GlQueue.Flush();
         drawnNotShown = true;
+        if (!anyShown) ShowDrawnFrame();
         dump?.FrameDrawn(engine!, screen!);
     }
 
     private void ShowDrawnFrame()
     {
         if (!drawnNotShown) return;
-        drawnNotShown = false;
+        (drawnNotShown, anyShown) = (false, true);
         EndDrawing();
         if (IsKeyPressed(KeyboardKey.F12)) ClearRaylibsPictures();
     }
