@@ -82,6 +82,15 @@ internal sealed unsafe class GpuResources : IDisposable
             idx[i + 2] = (ushort)m.Indices[i + 1];
         }
         UploadMesh(ref mesh, false);
+        // The GL keeps its own copy (a software GL in main memory too), and the game keeps the source: the
+        // staging arrays would only be a third copy of every mesh for the whole run. The indices stay, as
+        // raylib draws a mesh with indices only while it holds them.
+        MemFree(mesh.Vertices);
+        MemFree(mesh.Normals);
+        MemFree(mesh.TexCoords);
+        MemFree(mesh.Colors);
+        mesh.Vertices = mesh.Normals = mesh.TexCoords = null;
+        mesh.Colors = null;
         return mesh;
     }
 
