@@ -49,6 +49,7 @@ public sealed class WindowHost : IHost, IWindowControl
         // Without a display GLFW takes the whole process down, so look before we leap.
         if (X11Display.Problem is { } problem) throw new NoDisplayException(problem);
         this.engine = engine;
+        engine.Scenes.CollectAfterLoads = true;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         InitWindowAwayFromTheStartFolder();
