@@ -31,13 +31,6 @@ public sealed class SceneManager
     /// </summary>
     public float BackgroundLoadSeconds { get; set; }
 
-    /// <summary>
-    /// Collects garbage once a scene is built: the old scene and the building leave theirs, and steady frames
-    /// make too little for a collection to come soon, so in a long run it would stay resident. The window
-    /// sets it; short headless runs and tests, which load scenes by the hundred, do not pay for it.
-    /// </summary>
-    public bool CollectAfterLoads { get; set; }
-
     public Scene ActiveScene { get; private set; }
     public Scene Persistent { get; }
     public IEnumerable<string> RegisteredNames => builders.Keys;
@@ -124,7 +117,6 @@ public sealed class SceneManager
         }
         engine.Log.Write($"Scene loaded: {name}");
         SceneLoaded?.Invoke(scene);
-        if (CollectAfterLoads) GC.Collect();
     }
 
     private void RequireRegistered(string name)
