@@ -14,8 +14,9 @@ internal sealed unsafe class GpuResources : IDisposable
 {
     private readonly ConditionalWeakTable<GameMesh, Box<Mesh>> meshes = new();
     private readonly ConditionalWeakTable<GameTexture, Box<(Texture2D texture, int version)>> textures = new();
-    private readonly List<Mesh> allMeshes = new();
-    private readonly List<Texture2D> allTextures = new();
+    // Every copy made, with what it copies: a copy whose source the game has let go can be unloaded.
+    private readonly List<(WeakReference<GameMesh> Source, Mesh Mesh)> allMeshes = new();
+    private readonly List<(WeakReference<GameTexture> Source, Texture2D Texture)> allTextures = new();
 
     private sealed class Box<T>(T value)
     {
@@ -29,7 +30,7 @@ internal sealed unsafe class GpuResources : IDisposable
         if (meshes.TryGetValue(source, out var box)) return box.Value;
         var mesh = Upload(source);
         meshes.Add(source, new Box<Mesh>(mesh));
-        allMeshes.Add(mesh);
+        allMeshes.Add((new WeakReference<GameMesh>(source), mesh));
         return mesh;
     }
 
@@ -39,13 +40,13 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             if (box.Value.version == source.Version) return box.Value.texture;
             UnloadTexture(box.Value.texture);
-            allTextures.Remove(box.Value.texture);
+            allTextures.RemoveAt(allTextures.FindIndex(t => t.Texture.Id == box.Value.texture.Id));
             textures.Remove(source);
         }
         var texture = Load(source);
         if (texture is null) return null;
         textures.Add(source, new Box<(Texture2D, int)>((texture.Value, source.Version)));
-        allTextures.Add(texture.Value);
+        allTextures.Add((new WeakReference<GameTexture>(source), texture.Value));
         return texture;
     }
 
@@ -82,6 +83,15 @@ internal sealed unsafe class GpuResources : IDisposable
             idx[i + 2] = (ushort)m.Indices[i + 1];
         }
         UploadMesh(ref mesh, false);
+        // The GL keeps its own copy (a software GL in main memory too), and the game keeps the source: the
+        // staging arrays would only be a third copy of every mesh for the whole run. The indices stay, as
+        // raylib draws a mesh with indices only while it holds them.
+        MemFree(mesh.Vertices);
+        MemFree(mesh.Normals);
+        MemFree(mesh.TexCoords);
+        MemFree(mesh.Colors);
+        mesh.Vertices = mesh.Normals = mesh.TexCoords = null;
+        mesh.Colors = null;
         return mesh;
     }
 
@@ -112,10 +122,28 @@ internal sealed unsafe class GpuResources : IDisposable
         return texture;
     }
 
+    /// <summary>Unloads the copies of meshes and textures the game no longer holds, as after a scene is gone.</summary>
+    public void ReleaseUnreachable()
+    {
+        Release(allMeshes, UnloadMesh);
+        Release(allTextures, UnloadTexture);
+    }
+
+    private static void Release<TSource, TCopy>(List<(WeakReference<TSource> Source, TCopy Copy)> copies, Action<TCopy> unload)
+        where TSource : class
+    {
+        for (int i = copies.Count - 1; i >= 0; i--)
+        {
+            if (copies[i].Source.TryGetTarget(out _)) continue;
+            unload(copies[i].Copy);
+            copies.RemoveAt(i);
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var m in allMeshes) UnloadMesh(m);
-        foreach (var t in allTextures) UnloadTexture(t);
+        foreach (var m in allMeshes) UnloadMesh(m.Mesh);
+        foreach (var t in allTextures) UnloadTexture(t.Texture);
         allMeshes.Clear();
         allTextures.Clear();
     }

@@ -9,7 +9,7 @@ namespace Groundbreak.Raylib;
 /// <summary>
 /// One build of the lit shader with the raylib material that draws with it. A surface's settings go to
 /// the GPU only when they differ from the last surface drawn with it, so a run of parts in one
-/// material uploads them once.
+/// material uploads them once. The instanced build draws many copies of one mesh in one call.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -18,9 +18,11 @@ internal sealed unsafe class LitShader : IDisposable
     private Surface uploaded;
     private bool anyUploaded;
 
-    public LitShader(bool textured)
+    public LitShader(bool textured, bool instanced = false)
     {
-        shader = LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(textured));
+        shader = LoadShaderFromMemory(Shaders.LitVertex(instanced), Shaders.LitFragment(textured));
+        // Raylib feeds the copies' matrices to the attribute at the model matrix's slot.
+        if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
         Material = LoadMaterialDefault();
         Material.Shader = shader;
         locOffset = GetShaderLocation(shader, "uvOffset");
@@ -39,8 +41,9 @@ internal sealed unsafe class LitShader : IDisposable
     public RlMaterial Material;
 
     /// <summary>The light, the eye and the haze of this frame.</summary>
-    public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, Vector3 haze, float hazeDensity)
+    public void SetFrame((Vector3 LightDirection, Vector3 LightColor, Vector3 Ambient, Vector3 Eye, Vector3 Haze, float HazeDensity) frame)
     {
+        var (lightDirection, lightColor, ambient, eye, haze, hazeDensity) = frame;
         SetShaderValue(shader, locLightDir, lightDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, locLightColor, lightColor, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, locAmbient, ambient, ShaderUniformDataType.Vec3);

@@ -41,7 +41,7 @@ internal sealed class SceneDump
         frames.Add(Capture(engine, screen));
     }
 
-    public void Write() => File.WriteAllText(path, JsonSerializer.Serialize(new Dump(width, height, Shaders.LitVertex, Shaders.LitFragment(textured: true),
+    public void Write() => File.WriteAllText(path, JsonSerializer.Serialize(new Dump(width, height, Shaders.LitVertex(instanced: false), Shaders.LitFragment(textured: true),
         meshes.Select(Dumped).ToList(), textures.Select(t => new DumpedTexture(t.Width, t.Height, t.Pixels!, t.Repeat)).ToList(), frames,
         Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"))));
 

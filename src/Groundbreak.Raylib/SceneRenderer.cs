@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Effects;
 using Groundbreak.Platform.Rendering;
@@ -12,15 +13,23 @@ namespace Groundbreak.Raylib;
 /// Draws the world through the camera that draws: the opaque mesh renderers in view from near to far
 /// (what stands in front hides what lies behind before it is shaded), then see-through ones from far
 /// to near, then particles as camera-facing soft discs. A renderer wholly outside the view is skipped.
+/// Opaque parts that repeat one mesh in one surface (track links, rubble, wall segments, bricks) are
+/// drawn together in one instanced call, where the nearest of them would have been drawn, with the
+/// surface's settings sent once.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     // What GL clips away beyond: raylib's far plane.
     private const float FarPlane = 1000f;
+    // Fewer copies than this draw one by one: an instanced call costs a buffer upload of its own.
+    private const int MinCopies = 4;
 
     private readonly GpuResources gpu;
     private readonly LitShader textured = new(textured: true);
     private readonly LitShader plain = new(textured: false);
+    // Built on the first batch: a software GL takes a while to compile a shader, and the menu needs none.
+    private LitShader? texturedCopies, plainCopies;
+    private (Vector3 Direction, Vector3 Color, Vector3 Ambient, Vector3 Eye, Vector3 Haze, float HazeDensity) frame;
     private readonly Texture2D white;
     private readonly Texture2D softDisc;
 
@@ -29,7 +38,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly BlendStyle[] Blends = [BlendStyle.Alpha, BlendStyle.Additive];
 
     // Room reused every frame: opaque renderers near to far, see-through ones and particles far to near.
-    private readonly List<Far<MeshRenderer>> opaque = new();
+    private readonly List<Far<(MeshRenderer Renderer, int Batch)>> opaque = new();
+    private readonly Dictionary<BatchKey, int> batchOf = new();
+    private readonly List<Batch> batches = new();
+    private int batchCount;
     private readonly List<Far<MeshRenderer>> seeThrough = new();
     private readonly List<Far<(Vector3 Position, float Size, GameColor Color)>> discs = new();
 
@@ -69,8 +81,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var ambient = new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
         var haze = new Vector3(cam.Background.R, cam.Background.G, cam.Background.B);
         float hazeDensity = 1f / MathF.Max(50f, cam.FarClip * 0.6f);
-        textured.SetFrame(dir, sunColor, ambient, camera.Position, haze, hazeDensity);
-        plain.SetFrame(dir, sunColor, ambient, camera.Position, haze, hazeDensity);
+        frame = (dir, sunColor, ambient, camera.Position, haze, hazeDensity);
+        foreach (var shader in (ReadOnlySpan<LitShader?>)[textured, plain, texturedCopies, plainCopies])
+            shader?.SetFrame(frame);
 
         BeginMode3D(camera);
         var eye = cam.Transform.Position;
@@ -85,11 +98,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (center, radius) = ViewFrustum.BoundingSphere(r.Mesh!, r.Transform.LocalToWorld);
             if (!view.Sees(center, radius)) continue;
             if (r.SharedMaterial!.IsTransparent) seeThrough.Add(new(Vector3.DistanceSquared(r.Transform.Position, eye), seeThrough.Count, r));
-            else opaque.Add(new(Vector3.DistanceSquared(center, eye), opaque.Count, r));
+            else opaque.Add(new(Vector3.DistanceSquared(center, eye), opaque.Count, (r, BatchOf(r))));
         }
-        opaque.Sort(Far<MeshRenderer>.NearFirst);
-        foreach (var r in opaque) DrawRenderer(r.Item);
+        opaque.Sort(Far<(MeshRenderer, int)>.NearFirst);
+        foreach (var (_, _, (r, b)) in opaque)
+            if (batches[b].Count >= MinCopies) batches[b].Models.Add(GlSpace.Model(r.Transform.LocalToWorld));
+        foreach (var (_, _, (r, b)) in opaque)
+        {
+            var batch = batches[b];
+            if (batch.Count < MinCopies) DrawRenderer(r);
+            else if (!batch.Drawn) DrawCopies(batch);
+        }
         opaque.Clear();
+        batchOf.Clear();
+        batchCount = 0;
         if (seeThrough.Count > 0)
         {
             seeThrough.Sort(Far<MeshRenderer>.FarFirst);
@@ -103,15 +125,54 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    // The batch of the renderer's mesh and surface this frame, counting the renderer in.
+    private int BatchOf(MeshRenderer r)
     {
         var m = r.SharedMaterial!;
+        var key = new BatchKey(r.Mesh!, m.MainTexture, m.Color, m.MainTextureOffset, m.MainTextureScale, m.Lit, m.Emission);
+        if (!batchOf.TryGetValue(key, out int b))
+        {
+            if (batchCount == batches.Count) batches.Add(new Batch());
+            b = batchCount++;
+            batches[b].Start(r);
+            batchOf.Add(key, b);
+        }
+        batches[b].Count++;
+        return b;
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var shader = Prepare(r.SharedMaterial!, copies: false);
+        DrawMesh(gpu.Mesh(r.Mesh!), shader.Material, GlSpace.Model(r.Transform.LocalToWorld));
+    }
+
+    private void DrawCopies(Batch batch)
+    {
+        var shader = Prepare(batch.Material!, copies: true);
+        var models = CollectionsMarshal.AsSpan(batch.Models);
+        fixed (Matrix4x4* first = models) DrawMeshInstanced(gpu.Mesh(batch.Mesh!), shader.Material, first, models.Length);
+        batch.Drawn = true;
+    }
+
+    private LitShader Copies(bool textured)
+    {
+        var shader = new LitShader(textured, instanced: true);
+        shader.SetFrame(frame);
+        return shader;
+    }
+
+    // The shader for a surface, its texture, colour and settings set.
+    private LitShader Prepare(Platform.Rendering.Material m, bool copies)
+    {
         var texture = m.MainTexture is { } t ? gpu.Texture(t) : null;
-        var shader = texture is null ? plain : textured;
+        var shader = copies
+            ? texture is null ? plainCopies ??= Copies(textured: false) : texturedCopies ??= Copies(textured: true)
+            : texture is null ? plain : textured;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? white;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.Color(m.Color);
         shader.SetSurface(m);
-        DrawMesh(gpu.Mesh(r.Mesh!), shader.Material, GlSpace.Model(r.Transform.LocalToWorld));
+        return shader;
     }
 
     private void DrawParticles(Engine engine, Camera3D camera, Vector3 eye)
@@ -150,6 +211,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         UnloadTexture(softDisc);
         textured.Dispose();
         plain.Dispose();
+        texturedCopies?.Dispose();
+        plainCopies?.Dispose();
+    }
+
+    /// <summary>What makes two renderers drawable in one call: the mesh and everything the surface sends.</summary>
+    private readonly record struct BatchKey(
+        Platform.Rendering.Mesh Mesh, Texture? Texture, GameColor Color, Vector2 Offset, Vector2 Scale, bool Lit, GameColor Emission);
+
+    /// <summary>The renderers of one batch this frame; kept from frame to frame with their room.</summary>
+    private sealed class Batch
+    {
+        public Platform.Rendering.Mesh? Mesh;
+        public Platform.Rendering.Material? Material;
+        public int Count;
+        public bool Drawn;
+        public readonly List<Matrix4x4> Models = new();
+
+        public void Start(MeshRenderer first)
+        {
+            (Mesh, Material, Count, Drawn) = (first.Mesh, first.SharedMaterial, 0, false);
+            Models.Clear();
+        }
     }
 
     /// <summary>Something drawn in order of its squared distance from the eye, ties in the order found.</summary>

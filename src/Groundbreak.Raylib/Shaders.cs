@@ -6,15 +6,24 @@ namespace Groundbreak.Raylib;
 /// </summary>
 internal static class Shaders
 {
-    public const string LitVertex = """
+    /// <summary>
+    /// The vertex stage; the instanced build takes each copy's model matrix as a vertex attribute, so one
+    /// draw places every copy of a repeated part (the view-projection then comes as mvp).
+    /// </summary>
+    public static string LitVertex(bool instanced) => instanced
+        ? LitVertexSource.Replace("MODEL_INPUT", "in mat4 instanceTransform;").Replace("MODEL", "instanceTransform")
+            .Replace("NORMAL_MATRIX", "transpose(inverse(mat3(instanceTransform)))").Replace("CLIP", "mvp * vec4(fragPosition, 1.0)")
+        : LitVertexSource.Replace("MODEL_INPUT", "uniform mat4 matModel;\nuniform mat4 matNormal;").Replace("MODEL", "matModel")
+            .Replace("NORMAL_MATRIX", "mat3(matNormal)").Replace("CLIP", "mvp * vec4(vertexPosition, 1.0)");
+
+    private const string LitVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        MODEL_INPUT
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform vec2 uvOffset;
         uniform vec2 uvScale;
         out vec2 fragTexCoord;
@@ -25,9 +34,9 @@ internal static class Shaders
         {
             fragTexCoord = vertexTexCoord * uvScale + uvOffset;
             fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(NORMAL_MATRIX * vertexNormal);
+            fragPosition = vec3(MODEL * vec4(vertexPosition, 1.0));
+            gl_Position = CLIP;
         }
         """;
 

@@ -49,6 +49,7 @@ public sealed class WindowHost : IHost, IWindowControl
         // Without a display GLFW takes the whole process down, so look before we leap.
         if (X11Display.Problem is { } problem) throw new NoDisplayException(problem);
         this.engine = engine;
+        engine.Scenes.SceneLoaded += _ => collectAfterFrame = engine.Time.FrameCount + 1;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
         InitWindowAwayFromTheStartFolder();
@@ -147,8 +148,17 @@ public sealed class WindowHost : IHost, IWindowControl
         return true;
     }
 
+    // The frame drawn last goes on screen when the next one is drawn: the GL rasterises it while the game
+    // steps the next frame, and the swap finds it done. The very first frame shows at once: start-up ends there.
+    private bool drawnNotShown, anyShown;
+    // A frame after a scene loads, when nothing refers to the old one any more: the old scene and the
+    // building of the new leave garbage that steady frames make too little to collect soon, and the GL
+    // copies of the old scene's meshes and textures go with it.
+    private long? collectAfterFrame;
+
     public void EndFrame()
     {
+        ShowDrawnFrame();
         BeginDrawing();
         scene!.Draw(engine!, screen!);
         ui!.Draw(engine!, screen!);
@@ -156,8 +166,24 @@ public sealed class WindowHost : IHost, IWindowControl
         // Pictures show the game; the notices go over it afterwards.
         while (capture!.TryTake(out var request)) Save(request);
         noticeRenderer!.Draw(notices!, screen!);
-        EndDrawing();
+        Rlgl.DrawRenderBatchActive();
+        GlQueue.Flush();
+        drawnNotShown = true;
+        if (!anyShown) ShowDrawnFrame();
         dump?.FrameDrawn(engine!, screen!);
+        if (engine!.Time.FrameCount > collectAfterFrame)
+        {
+            collectAfterFrame = null;
+            GC.Collect();
+            gpu!.ReleaseUnreachable();
+        }
+    }
+
+    private void ShowDrawnFrame()
+    {
+        if (!drawnNotShown) return;
+        (drawnNotShown, anyShown) = (false, true);
+        EndDrawing();
         if (IsKeyPressed(KeyboardKey.F12)) ClearRaylibsPictures();
     }
 

@@ -85,6 +85,16 @@ public sealed class WindowFixture : IDisposable
         // A long kerb whose middle lies off the right edge of the view while its near end is in it.
         Solid("Kerb", Primitives.Box(), new GameColor(1f, 0.5f, 0f), new Vector3(14, 0.5f, 6), new Vector3(20, 1, 1));
 
+        // A row of one repeated part, each copy turned and sized its own way, some in one shared surface and
+        // the rest in equal surfaces of their own: what the renderer draws as one batch.
+        var rowSurface = new Material("Row", new GameColor(0.6f, 0.1f, 0.8f));
+        for (int i = 0; i < 5; i++)
+        {
+            var piece = Solid($"Row{i}", Primitives.Box(), rowSurface.Color, new Vector3(-1.6f + 0.8f * i, 0.4f, 9), new Vector3(0.5f, 0.5f + 0.1f * i, 0.5f));
+            piece.Transform.EulerAngles = new Vector3(0, 20 * i, 0);
+            if (i % 2 == 0) piece.SharedMaterial = rowSurface;
+        }
+
         // A sign whose texture is yellow on its left half and magenta on its right.
         var sign = Solid("Sign", Primitives.Box(), GameColor.White, new Vector3(-3.5f, 3.6f, 4), new Vector3(3, 1.2f, 0.1f));
         sign.SharedMaterial!.MainTexture = Texture.Generate("Halves", 16, 4, (x, _) => x < 8 ? new GameColor(1, 0.9f, 0) : new GameColor(0.9f, 0, 0.9f));
@@ -168,6 +178,18 @@ public class WindowTests(WindowFixture window) : IClassFixture<WindowFixture>
         Assert.True(Near(png[lx, ly], (r, g, b) => b > r + 60 && b > g + 30), $"blue expected at {lx},{ly}: {png[lx, ly]}");
         Assert.True(Near(png[640, 700], (r, g, b) => g > r + 40 && g > b + 40), $"green ground expected at the bottom: {png[640, 700]}");
         Assert.True(Near(png[20, 300], (r, g, b) => b > r && b > 150), $"sky expected on the left: {png[20, 300]}");
+    }
+
+    [WindowFact]
+    public void Each_copy_of_a_repeated_part_is_drawn_where_its_own_object_stands()
+    {
+        var png = Shot("row.png");
+        for (int i = 0; i < 5; i++)
+        {
+            var (x, y) = ScreenOf($"Row{i}");
+            Assert.True(Near(png[x, y], (r, g, b) => b > g + 60 && r > g + 40), $"purple copy {i} expected at {x},{y}: {png[x, y]}");
+        }
+        Assert.True(Near(png[640, 700], (r, g, b) => g > r + 40 && g > b + 40), $"green ground expected between the copies and the eye: {png[640, 700]}");
     }
 
     [WindowFact]

@@ -6,6 +6,11 @@ namespace Groundbreak.Platform.Core;
 // components of both objects involved (and on the object of a rigid body whose child collider took part).
 public abstract partial class Component
 {
+    /// <summary>The messages this type overrides; the physics world calls no empty handler.</summary>
+    internal PhysicsMessages Handles { get; }
+
+    protected Component() => Handles = ComponentSteps.MessagesOf(GetType());
+
     /// <summary>A collider started to overlap a trigger volume of this object (or this one is the trigger).</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
 

@@ -81,6 +81,11 @@ public sealed class Engine
 
     internal void StructureChanged() => StructureVersion++;
 
+    /// <summary>Moves on whenever any transform of this engine moves, turns or scales.</summary>
+    internal long PoseVersion { get; private set; }
+
+    internal void PoseChanged() => PoseVersion++;
+
     public void Quit()
     {
         QuitRequested = true;

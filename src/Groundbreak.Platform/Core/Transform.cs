@@ -217,6 +217,7 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
+        SceneObject.Engine.PoseChanged();
         foreach (var c in children) c.Touch();
     }
 

@@ -14,21 +14,6 @@ public sealed class HttpFetcher : IEngineSystem
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
-    // One client for the process, as HttpClient is meant to be used; each fetch has its own limits.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 3,
-        AutomaticDecompression = DecompressionMethods.None,
-        UseCookies = false,
-        UseProxy = false,
-        ConnectTimeout = DefaultTimeout,
-    })
-    {
-        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-        MaxResponseContentBufferSize = int.MaxValue,
-    };
-
     private readonly List<HttpFetch> running = new();
 
     /// <summary>How long one fetch may take from start to its last byte, in real time: the network runs on the wall clock.</summary>
@@ -76,7 +61,7 @@ public sealed class HttpFetcher : IEngineSystem
         limit.CancelAfter(timeout);
         try
         {
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            using var response = await Web.Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
                 throw new FetchException(string.Create(CultureInfo.InvariantCulture, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}"));
             if (response.Content.Headers.ContentLength > maxBytes) throw TooLarge(maxBytes);
@@ -110,4 +95,23 @@ public sealed class HttpFetcher : IEngineSystem
     };
 
     private sealed class FetchException(string message) : Exception(message);
+
+    // One client for the process, as HttpClient is meant to be used; each fetch has its own limits. Made on
+    // the first fetch, on its worker: the network stack takes a good part of a second to load at start-up.
+    private static class Web
+    {
+        public static readonly HttpClient Client = new(new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = 3,
+            AutomaticDecompression = DecompressionMethods.None,
+            UseCookies = false,
+            UseProxy = false,
+            ConnectTimeout = DefaultTimeout,
+        })
+        {
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = int.MaxValue,
+        };
+    }
 }

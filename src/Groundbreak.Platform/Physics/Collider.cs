@@ -80,7 +80,11 @@ public abstract class Collider : Component
     protected internal override void OnCopied(Component original) => Forget();
 
     /// <summary>Size fields call this so the volume is rebuilt before the next step or query.</summary>
-    private protected void ParametersChanged() => paramsVersion++;
+    private protected void ParametersChanged()
+    {
+        paramsVersion++;
+        World?.Changed();
+    }
 
     /// <summary>The primitive at the given world scale, centred on its own origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);

@@ -34,6 +34,14 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     private int nextColliderId;
     // Moves on when a body joins or leaves the world: colliders may then ride on another one.
     private int bodiesVersion;
+    // Moves on with any change of membership or volume the scene's own versions do not show.
+    private int worldVersion;
+    // The scene as the last sync saw it: a query before anything changes needs no new sync.
+    private (int Structure, long Poses, int World) syncedAt = (-1, -1, -1);
+    private SceneObject? particleEffect;
+    private readonly Func<Collider, bool> particleAccepts;
+    private static readonly Func<Collider, bool> AnyCollider = static _ => true;
+    private static readonly Func<Collider, bool> SolidOnly = static c => !c.IsTrigger;
     private long solverTicks;
 
     private PhysicsWorld(Engine engine)
@@ -44,6 +52,7 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
         // No contact filter: triggers never reach the narrow phase, and there are no triangle meshes to smooth.
         World = new World { BroadPhaseFilter = new TriggerFilter(this), NarrowPhaseFilter = null, SolveMode = SolveMode.Deterministic };
         onBeginCollide = BeginCollide;
+        particleAccepts = c => !c.IsTrigger && !c.Transform.IsChildOf(particleEffect!.Transform);
         rayFilter = proxy => proxy is RigidBodyShape s && ColliderOf(s) is { } c && rayAccepts!(c);
     }
 
@@ -98,7 +107,7 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         bool hitTriggers = false) =>
-        Raycast(origin, direction, maxDistance, c => hitTriggers || !c.IsTrigger, out hit);
+        Raycast(origin, direction, maxDistance, hitTriggers ? AnyCollider : SolidOnly, out hit);
 
     /// <summary>The first enabled collider along a ray, as from a camera's screen point.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = false) =>
@@ -113,9 +122,20 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     {
         var path = to - from;
         float length = path.Length();
-        var own = effect.Transform;
-        if (length <= 0f || !RaycastAsOfLastStep(from, path, length, c => !c.IsTrigger && !c.Transform.IsChildOf(own), out var hit))
-            return false;
+        if (length <= 0f) return false;
+        var outer = particleEffect;
+        particleEffect = effect;
+        bool found;
+        RaycastHit hit;
+        try
+        {
+            found = RaycastAsOfLastStep(from, path, length, particleAccepts, out hit);
+        }
+        finally
+        {
+            particleEffect = outer;
+        }
+        if (!found) return false;
         Send(effect, Message.ParticleCollision, hit.SceneObject);
         return true;
     }
@@ -123,7 +143,7 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     /// <summary>The first collider along a ray, within maxDistance, that the filter accepts.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Func<Collider, bool> accept, out RaycastHit hit)
     {
-        Sync();
+        if (syncedAt != SceneNow()) Sync();
         return RaycastAsOfLastStep(origin, direction, maxDistance, accept, out hit);
     }
 
@@ -161,6 +181,7 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     {
         if (body.InWorld) return;
         bodiesVersion++;
+        worldVersion++;
         body.Create(World);
         body.Body!.BeginCollide += onBeginCollide;
         bodies.Add(body);
@@ -170,6 +191,7 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     {
         if (!body.InWorld) return;
         bodiesVersion++;
+        worldVersion++;
         // Its colliders move to the next body up, or become static, at the next sync.
         foreach (var c in colliders)
             if (c.AttachedRigidBody == body) Detach(c);
@@ -184,6 +206,7 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
         collider.Joined(this);
         collider.Id = ++nextColliderId;
         colliders.Add(collider);
+        worldVersion++;
     }
 
     internal void Remove(Collider collider)
@@ -193,10 +216,20 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
         Detach(collider);
         colliders.Remove(collider);
         collider.Forget();
+        worldVersion++;
     }
 
     /// <summary>Takes the volume off its body so the next sync builds it again.</summary>
-    internal void Rebuild(Collider collider) => Detach(collider);
+    internal void Rebuild(Collider collider)
+    {
+        Detach(collider);
+        worldVersion++;
+    }
+
+    /// <summary>A volume's size or shape changed: the next query syncs again.</summary>
+    internal void Changed() => worldVersion++;
+
+    private (int, long, int) SceneNow() => (engine.StructureVersion, engine.PoseVersion, worldVersion);
 
     internal Collider? ColliderOf(RigidBodyShape shape) => byShape.GetValueOrDefault(shape.ShapeId);
 
@@ -216,6 +249,7 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
             }
             c.Synced(bodiesVersion);
         }
+        syncedAt = SceneNow();
     }
 
     internal void RefreshBounds(Jitter2.Dynamics.RigidBody body)
@@ -276,8 +310,11 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
     private void Send(SceneObject target, Message message, object argument)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        var handler = (PhysicsMessages)(1 << (int)message);
+        var components = target.Components;
         var list = receivers.Count > 0 ? receivers.Pop() : new List<Component>();
-        list.AddRange(target.Components);
+        for (int i = 0; i < components.Count; i++)
+            if ((components[i].Handles & handler) != 0) list.Add(components[i]);
         foreach (var c in list)
         {
             if (!c.IsActiveAndEnabled) continue;
@@ -301,7 +338,7 @@ public sealed class PhysicsWorld : IEngineSystem, IParticleCollisions
         receivers.Push(list);
     }
 
-    // The messages in the order of the events that raise them.
+    // The messages in the order of the events that raise them, and of their bits in PhysicsMessages.
     private enum Message
     {
         TriggerEnter = PhysicsEventKind.TriggerEnter,

@@ -100,6 +100,44 @@ public class RaycastTests
         Assert.Equal(17.5f, hit.Distance, 3);
     }
 
+    public enum Change { MoveParent, TurnParent, Resize, MakeTrigger, Disable, DeactivateParent }
+
+    // A first ray leaves the world synced; the change comes between two rays with no step, so the
+    // second sees it only if the query notices what changed since.
+    [Theory]
+    [InlineData(Change.MoveParent, 19.5f)]
+    [InlineData(Change.TurnParent, 5.5f)]
+    [InlineData(Change.Resize, 7.5f)]
+    [InlineData(Change.MakeTrigger, float.NaN)]
+    [InlineData(Change.Disable, float.NaN)]
+    [InlineData(Change.DeactivateParent, float.NaN)]
+    public void A_ray_right_after_a_change_without_a_step_sees_the_change(Change change, float expected)
+    {
+        var f = new PhysicsFixture(withGround: false);
+        var holder = f.Engine.CreateObject("Holder");
+        holder.Transform.Position = new Vector3(0, 0, 10);
+        var wall = f.Box("Wall", new Vector3(0, 0, 10), new Vector3(1, 1, 1));
+        wall.Transform.SetParent(holder.Transform);
+        wall.Transform.LocalPosition = new Vector3(2, 0, 0);
+        wall.GetComponent<BoxCollider>()!.Size = new Vector3(5, 1, 1);
+        Assert.True(f.World.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(9.5f, hit.Distance, 3);
+
+        switch (change)
+        {
+            case Change.MoveParent: holder.Transform.Position = new Vector3(0, 0, 20); break;
+            case Change.TurnParent: holder.Transform.EulerAngles = new Vector3(0, 90, 0); break;
+            case Change.Resize: wall.GetComponent<BoxCollider>()!.Size = new Vector3(5, 1, 5); break;
+            case Change.MakeTrigger: wall.GetComponent<BoxCollider>()!.IsTrigger = true; break;
+            case Change.Disable: wall.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case Change.DeactivateParent: holder.SetActive(false); break;
+        }
+
+        bool found = f.World.Raycast(Vector3.Zero, Vector3.UnitZ, out hit);
+        Assert.Equal(!float.IsNaN(expected), found);
+        if (found) Assert.Equal(expected, hit.Distance, 3);
+    }
+
     [Fact]
     public void Particles_of_an_effect_that_reports_collisions_tell_it_what_they_hit_and_are_used_up()
     {

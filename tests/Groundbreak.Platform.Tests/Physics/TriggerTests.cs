@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
 
 namespace Groundbreak.Platform.Tests.Physics;
@@ -36,6 +37,32 @@ public class TriggerTests
         Assert.Equal(["enter Ball", "stay Ball x4", "exit Ball"], zone.Folded());
         Assert.Equal(["enter Zone", "stay Zone x4", "exit Zone"], ball.Folded());
         Assert.Empty(f.Engine.Errors);
+    }
+
+    // Handlers are found per type, so one a base class overrides or one made by a generic must still be heard.
+    private class EnterOnly : Component
+    {
+        public List<string> Lines { get; } = new();
+        protected internal override void OnTriggerEnter(Collider other) => Lines.Add($"enter {other.Name}");
+    }
+
+    private sealed class InheritsEnter : EnterOnly;
+
+    private sealed class Generic<T> : EnterOnly
+    {
+        protected internal override void OnTriggerExit(Collider other) => Lines.Add($"exit {other.Name} {typeof(T).Name}");
+    }
+
+    [Fact]
+    public void Messages_reach_handlers_overridden_in_a_base_class_or_a_generic_type()
+    {
+        var (f, zone, _, body) = Crossing();
+        var inherited = zone.SceneObject.AddComponent<InheritsEnter>();
+        var generic = zone.SceneObject.AddComponent<Generic<int>>();
+        Walk(f, body, 20);
+
+        Assert.Equal(["enter Ball"], inherited.Lines);
+        Assert.Equal(["enter Ball", "exit Ball Int32"], generic.Lines);
     }
 
     public enum Leaving { ColliderDisabled, ObjectDeactivated, ObjectDestroyed, BodyAndColliderDestroyed }
