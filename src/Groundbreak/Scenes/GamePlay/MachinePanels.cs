@@ -140,8 +140,9 @@ public static class MachinePanels
     /// </summary>
     public static void Rope(Transform panel, Component crane, RopeHandlers hookUp, RopeHandlers hookDown)
     {
-        RopeButton(panel, "HookUp", "HOOK UP", GameBindings.HookUp, crane, hookUp, 720f);
-        RopeButton(panel, "HookDown", "HOOK DOWN", GameBindings.HookDown, crane, hookDown, 560f);
+        // Low enough that the key list top left never covers HOOK UP or its key print.
+        RopeButton(panel, "HookUp", "HOOK UP", GameBindings.HookUp, crane, hookUp, 420f);
+        RopeButton(panel, "HookDown", "HOOK DOWN", GameBindings.HookDown, crane, hookDown, 260f);
     }
 
     private static void RopeButton(Transform panel, string name, string label, KeyAction action, Component crane, RopeHandlers handlers, float up)
