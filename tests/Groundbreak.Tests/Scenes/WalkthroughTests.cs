@@ -23,6 +23,7 @@ public sealed class WalkthroughTests : IDisposable
     [InlineData("level01-story.txt", "1")]
     [InlineData("level02.txt", "2")]
     [InlineData("level04.txt", "4")]
+    [InlineData("level04-recorded.txt", "4")] // played by hand in the window with --record
     [InlineData("level05.txt", "5")]
     [InlineData("level06.txt", "6")]
     [InlineData("rebind.txt", "1")]
