@@ -1,6 +1,5 @@
 using System.Numerics;
 using Groundbreak.Flow;
-using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
@@ -59,7 +58,7 @@ public static class ConcreteYard
         var m = mixer.Mixture;
         (m.level7NewPosition, m.pumpFillingObject, m.camFollwPart) = (parked, mixer.PourView, boomView);
         (m.pumpControls, m.driveControls, m.mixtureControls) = (pumpPanel, drive, drive);
-        Mission(level, mixer, start.Transform, drive, Story);
+        LevelBriefing.Build(level, new HandOver(mixer.Root, mixer.Driver, start.Transform, drive), story: Story);
     }
 
     /// <summary>The painted bay the mixer drives into, with its "Destination" marker.</summary>
@@ -76,24 +75,5 @@ public static class ConcreteYard
         marker.Tag = Destination.Tag;
         var zone = marker.AddComponent<BoxCollider>();
         (zone.Size, zone.IsTrigger) = (new Vector3(3f, 2f, 3f), true);
-    }
-
-    /// <summary>The briefing that puts the mixer truck at its start and hands it to the player with its driving panel.</summary>
-    internal static void Mission(LevelContext level, MixerTruckParts mixer, Transform start, SceneObject driveControls, string story)
-    {
-        var briefing = BriefingPanel.Build(level.Briefings);
-        var host = new SceneObject("Mission", level.Root.Transform);
-        var mission = host.AddComponent<MissionAI>();
-        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
-        mission.buttonSound = Sounds.Click;
-        mission.audioSource = host.AddComponent<AudioSource>();
-        mission.player = mixer.Root;
-        mission.driver = mixer.Driver;
-        mission.playerPosition = start;
-        mission.txtStory = briefing.Story;
-        mission.levelStory = story;
-        mission.missionPanel = briefing.Root;
-        mission.panelChild = briefing.Body;
-        mission.driveControls = driveControls;
     }
 }

@@ -71,6 +71,6 @@ public static class Level07
         var m = mixer.Mixture;
         (m.level7NewPosition, m.pumpFillingObject, m.camFollwPart) = (parked, mixer.PourView, boomView);
         (m.pumpControls, m.driveControls, m.mixtureControls) = (pumpPanel, drive, drive);
-        ConcreteYard.Mission(level, mixer, start.Transform, drive, level.Definition.Story);
+        LevelBriefing.Build(level, new HandOver(mixer.Root, mixer.Driver, start.Transform, drive));
     }
 }
