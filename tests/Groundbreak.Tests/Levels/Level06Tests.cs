@@ -5,7 +5,6 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.Scripting;
-using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Vehicles;
@@ -97,8 +96,6 @@ public class Level06Tests
         Assert.EndsWith("Total Objects: 7", counts[^1]);
     }
 
-    private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
-
     /// <summary>The work at each take-over lies on the screen and under no panel.</summary>
     [Theory]
     [InlineData("bulldozer")]
@@ -131,22 +128,7 @@ public class Level06Tests
             ],
         };
 
-        var screen = engine.Service<Screen>();
-        foreach (var (width, height) in Screens)
-        {
-            screen.Resize(width, height);
-            var camera = Camera.Main(engine)!;
-            var panels = UILayout.Build(engine, screen).Where(Drawn).ToList();
-            foreach (var (what, world) in points)
-            {
-                var p = camera.WorldToScreenPoint(world);
-                var at = new Vector2(p.X, p.Y);
-                Assert.True(p.Z > 0f && at.X > 0.05f * width && at.X < 0.95f * width && at.Y > 0.05f * height && at.Y < 0.95f * height,
-                    $"{moment}, {width}x{height}: the {what} is off the screen at {at}");
-                var over = panels.Where(v => v.Rect.Contains(at)).Select(v => v.Object.Name).FirstOrDefault();
-                Assert.True(over is null, $"{moment}, {width}x{height}: the {what} at {at} lies under '{over}'");
-            }
-        }
+        InSight.OnScreenUnderNoPanel(engine, moment, points, InSight.WideAndSquare, InSight.Drawn, InSight.Named);
     }
 
     /// <summary>Backing straight out south, off the mesa: each machine of the level loses it there.</summary>
@@ -222,12 +204,4 @@ public class Level06Tests
             return CommandStatus.Done;
         }
     }
-
-    // What the player sees of the UI: boxes and words, not the empty frames that hold them.
-    private static bool Drawn(UIView v) => v.Alpha > 0.01f && v.Object.GetComponent<Graphic>() switch
-    {
-        Text t => t.Value.Length > 0 && t.Color.A > 0.01f,
-        Graphic g => g.Color.A > 0.01f,
-        null => false,
-    };
 }

@@ -3,8 +3,6 @@ using Groundbreak.Construction;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
-using Groundbreak.Platform.Rendering;
-using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Vehicles;
@@ -141,8 +139,6 @@ public sealed class Level07Tests
         Assert.Contains(run.Log, l => l.Contains(SiteEdge.FellOff));
     }
 
-    private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
-
     public static TheoryData<string> Moments => new() { "at the start", "pouring at the pump", "turned to the second form" };
 
     [Theory]
@@ -171,21 +167,6 @@ public sealed class Level07Tests
             points.Add(("arrow over the bay", engine.Find("Arrow")!.Transform.Position));
         }
 
-        var screen = engine.Service<Screen>();
-        foreach (var (width, height) in Screens)
-        {
-            screen.Resize(width, height);
-            var camera = Camera.Main(engine)!;
-            var panels = UILayout.Build(engine, screen).Where(v => v.Alpha > 0.01f && v.Object.GetComponent<Graphic>() is not null).ToList();
-            foreach (var (what, world) in points)
-            {
-                var p = camera.WorldToScreenPoint(world);
-                var at = new Vector2(p.X, p.Y);
-                Assert.True(p.Z > 0f && at.X > 0.05f * width && at.X < 0.95f * width && at.Y > 0.05f * height && at.Y < 0.95f * height,
-                    $"{moment}, {width}x{height}: the {what} is off the screen at {at}");
-                var over = panels.Where(v => v.Rect.Contains(at)).Select(v => v.Object.Name).FirstOrDefault();
-                Assert.True(over is null, $"{moment}, {width}x{height}: the {what} at {at} lies under '{over}'");
-            }
-        }
+        InSight.OnScreenUnderNoPanel(engine, moment, points, InSight.WideAndSquare, InSight.WithGraphic, InSight.Named);
     }
 }

@@ -219,14 +219,12 @@ public sealed class Level10Tests
         Assert.Contains(run.Log, l => l.Contains(SiteEdge.FellOff));
     }
 
-    private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
-
     [Fact]
     public void The_crane_s_rope_buttons_stand_clear_of_the_key_list()
     {
         var run = Play(AtTheCrane + "wait 1.5\n");
         var screen = run.Engine.Service<Screen>();
-        foreach (var (width, height) in Screens)
+        foreach (var (width, height) in InSight.WideAndSquare)
         {
             screen.Resize(width, height);
             var views = UILayout.Build(run.Engine, screen).Where(v => v.Alpha > 0.01f).ToList();
@@ -254,21 +252,6 @@ public sealed class Level10Tests
         // The hook's block, a wing's middle, the lit place on the ground, the truck's bed, the arrow over the bay.
         var at = points.Select(name => (name, engine.Find(name)!.Transform.Position + new Vector3(0f, name.StartsWith("Gate wing") ? 1.2f : 0f, 0f))).ToList();
 
-        var screen = engine.Service<Screen>();
-        foreach (var (width, height) in Screens)
-        {
-            screen.Resize(width, height);
-            var camera = Camera.Main(engine)!;
-            var panels = UILayout.Build(engine, screen).Where(v => v.Alpha > 0.01f && v.Object.GetComponent<Graphic>() is not null).ToList();
-            foreach (var (what, world) in at)
-            {
-                var p = camera.WorldToScreenPoint(world);
-                var s = new Vector2(p.X, p.Y);
-                Assert.True(p.Z > 0f && s.X > 0.05f * width && s.X < 0.95f * width && s.Y > 0.05f * height && s.Y < 0.95f * height,
-                    $"{moment}, {width}x{height}: the {what} is off the screen at {s}");
-                var over = panels.Where(v => v.Rect.Contains(s)).Select(v => v.Object.Name).FirstOrDefault();
-                Assert.True(over is null, $"{moment}, {width}x{height}: the {what} at {s} lies under '{over}'");
-            }
-        }
+        InSight.OnScreenUnderNoPanel(engine, moment, at, InSight.WideAndSquare, InSight.WithGraphic, InSight.Named);
     }
 }
