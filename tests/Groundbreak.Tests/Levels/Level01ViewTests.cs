@@ -35,8 +35,7 @@ public class Level01ViewTests
         var run = new GamePlayRun(1);
         var script = SkipToBulldozer + "drive-to \"Debris 11\"\nwait 1\n";
         if (moment == "in the bay") script += "click btnLoad\nwait 2.2\ndrive-to \"Bay1 Approach\"\ndrive-to \"Bay1 Drop\"\nwait 2\n";
-        var result = run.Play(script);
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(script);
 
         var engine = run.Engine;
         var bucket = engine.Find("Bucket lip")!.Transform.Parent!;
@@ -57,8 +56,7 @@ public class Level01ViewTests
     public void The_panels_along_the_top_keep_apart_on_wide_and_square_screens()
     {
         var run = new GamePlayRun(1);
-        var result = run.Play(SkipToBulldozer + "wait 1\n");
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(SkipToBulldozer + "wait 1\n");
 
         var screen = run.Engine.Service<Screen>();
         foreach (var (width, height) in Screens)

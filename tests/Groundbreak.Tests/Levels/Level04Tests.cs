@@ -41,8 +41,7 @@ public sealed class Level04Tests
     private static GamePlayRun Played(string script)
     {
         var run = new GamePlayRun(4);
-        var result = run.Play(script + "\nquit\n");
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(script + "\nquit\n");
         return run;
     }
 

@@ -101,8 +101,7 @@ public sealed class Level05Tests
     private static GamePlayRun Played(string script)
     {
         var run = new GamePlayRun(5);
-        var result = run.Play(script + "quit\n");
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(script + "quit\n");
         return run;
     }
 

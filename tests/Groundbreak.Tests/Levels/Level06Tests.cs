@@ -73,9 +73,8 @@ public class Level06Tests
     {
         var moments = new List<Moment>();
         var run = new GamePlayRun(6);
-        var result = run.Play(Libs + Start + "note\n" + ToTheTruck + "note\n" + ToTheCrane + "note\n",
+        run.PlayClean(Libs + Start + "note\n" + ToTheTruck + "note\n" + ToTheCrane + "note\n",
             commands: r => r.Register("note", _ => new Note(e => moments.Add(Look(e)))));
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
 
         Assert.Equal(3, moments.Count);
         Assert.Equal(["SpoilStage"], moments[0].Awake);
@@ -111,8 +110,7 @@ public class Level06Tests
             _ => ToTheTruck + ToTheCrane,
         };
         var run = new GamePlayRun(6);
-        var result = run.Play(script);
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(script);
 
         var engine = run.Engine;
         var points = moment switch
@@ -138,14 +136,13 @@ public class Level06Tests
     public void Backing_over_the_south_edge_loses_the_level_and_says_why(string machine)
     {
         var run = new GamePlayRun(6);
-        var result = run.Play(Libs + Start + (machine == "truck" ? ToTheTruck : "") + """
+        run.PlayClean(Libs + Start + (machine == "truck" ? ToTheTruck : "") + """
             axis Throttle -1
             wait-log "Game Over Fun" 60
             wait 1
             expect-no-log "Level Complete Fun"
             quit
             """);
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
         Assert.Equal(SiteEdge.FellOff, run.Engine.FindObjectOfType<GameManager>()!.gameOverWhy!.Value);
     }
 
@@ -165,7 +162,7 @@ public class Level06Tests
         var script = wellAtTakeOver
             ? Libs + Start + ToTheTruck + ToTheCrane + "start-well\nwait-log \"Level Complete Fun\" 100\ncount-bricks\nquit\n"
             : Libs + $"include {lib}\n" + "wait-log \"level 6\" 20\ncall play-level06\ncount-bricks\nquit\n";
-        var result = run.Play(script, commands: r =>
+        run.PlayClean(script, commands: r =>
         {
             r.Register("start-well", _ => new Note(e => e.Find("BrickWell")!.Transform.Find("Well Pattern")!.SceneObject.SetActive(true)));
             r.Register("count-bricks", _ => new Note(e =>
@@ -174,7 +171,6 @@ public class Level06Tests
                 bricksAtComplete = well!.current;
             }));
         });
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
 
         var lines = run.Engine.Log.Lines.ToList();
         double started = lines.Single(l => l.Text.Contains("Trigger entered with: Well Pattern")).Time;

@@ -47,8 +47,7 @@ public sealed class Level09Tests
     {
         var run = new GamePlayRun(9);
         var walkthroughs = Path.Combine(Checkout.Root, "walkthroughs");
-        var result = run.Play(string.Format(Blocks, walkthroughs) + script + "quit\n");
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        var result = run.PlayClean(string.Format(Blocks, walkthroughs) + script + "quit\n");
         return (result, run);
     }
 

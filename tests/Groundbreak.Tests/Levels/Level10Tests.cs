@@ -68,17 +68,13 @@ public sealed class Level10Tests
     private static GamePlayRun Play(string script)
     {
         var run = new GamePlayRun(10);
-        var result = run.Play(Blocks + script + "quit\n");
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(Blocks + script + "quit\n");
         return run;
     }
 
     /// <summary>The crane's blocks and the level's own, as the level's walkthrough includes them.</summary>
     private static readonly string Blocks = string.Concat(new[] { "crane.txt", "tower-crane.txt", "level10.txt" }.Select(file =>
         string.Join("\n", File.ReadAllLines(Path.Combine(Checkout.Root, "walkthroughs", "lib", file)).Where(l => !l.TrimStart().StartsWith("include "))) + "\n"));
-
-    private static T Single<T>(GamePlayRun run) where T : class =>
-        run.Engine.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} is awake");
 
     private static bool Active(GamePlayRun run, string name) => run.Engine.FindIncludingInactive(name)!.ActiveInHierarchy;
 
@@ -94,15 +90,15 @@ public sealed class Level10Tests
         Assert.DoesNotContain(run.Log, l => l.Contains("Total Objects: "));
         Assert.Null(engine.FindObjectOfType<Buildozer>());
         Assert.Null(engine.FindObjectOfType<FrontLoader>());
-        Assert.Equal(2, Single<ProgressBar>(run).totalObjects);
+        Assert.Equal(2, run.Single<ProgressBar>().totalObjects);
 
-        var truck = Single<Loader>(run);
+        var truck = run.Single<Loader>();
         Assert.True(truck.SceneObject.RequireComponent<VehicleController>().DrivingControlEnabled);
         Assert.True(truck.gate!.ActiveInHierarchy);
         Assert.True(Active(run, "DumpTruckControls"));
         // The crane stands idle: no relay feeds it the player's sticks, its panel and its loads wait for the truck,
         // the finale for the last wing.
-        Assert.Equal(0, Single<CranController>(run).StateRotatPart);
+        Assert.Equal(0, run.Single<CranController>().StateRotatPart);
         Assert.Null(engine.FindObjectOfType<FreakManager>());
         Assert.False(Active(run, "TowerCraneControls"));
         Assert.False(Active(run, "Gate wing 1"));
@@ -116,12 +112,12 @@ public sealed class Level10Tests
         var run = Play(AtTheCrane);
         var engine = run.Engine;
 
-        Assert.False(Single<CranController>(run).SceneObject.IsDestroyed);
+        Assert.False(run.Single<CranController>().SceneObject.IsDestroyed);
         Assert.Null(engine.FindObjectOfType<Loader>());
         Assert.False(Active(run, "DumpTruckControls"));
         // Shown by the hand-over and still shown once the crane has started (which hides its own panel).
         Assert.True(Active(run, "TowerCraneControls"));
-        Assert.Equal(Loader.CraneTask, Single<MissionAI>(run).txtStory.Value);
+        Assert.Equal(Loader.CraneTask, run.Single<MissionAI>().txtStory.Value);
         Assert.Same(engine.Find("Hook ring")!.Transform, LiveCamera.Target(engine));
 
         Assert.True(Active(run, "Gate group 1"));
@@ -146,11 +142,11 @@ public sealed class Level10Tests
             Assert.True(Vector3.Distance(engine.FindIncludingInactive(part + " place")!.Transform.Position, fitted) < 0.01f, $"the {part} stands at {fitted}");
         }
 
-        Assert.Equal(1, Single<ProgressBar>(run).currCount);
+        Assert.Equal(1, run.Single<ProgressBar>().currCount);
         Assert.False(Active(run, "Gate group 1"));
         Assert.True(Active(run, "Gate group 2"));
         Assert.True(Active(run, Hook.MarkerName));
-        Assert.Equal(PlacingObjects.NextGroupStory, Single<MissionAI>(run).txtStory.Value);
+        Assert.Equal(PlacingObjects.NextGroupStory, run.Single<MissionAI>().txtStory.Value);
         Assert.True(Active(run, "MissionPanel"));
         Assert.Equal(90f, ((FreeLookCamera)LiveCamera.Rig(engine)!).LookAngle, 2);
         Assert.False(Active(run, "FinaleSet"));
@@ -173,9 +169,9 @@ public sealed class Level10Tests
         var finale = engine.FindIncludingInactive("FinaleSet")!;
         float gate1 = engine.FindIncludingInactive("Gate1")!.Transform.EulerAngles.Y;
 
-        Assert.True(Single<GameManager>(run).InFinale);
+        Assert.True(run.Single<GameManager>().InFinale);
         Assert.DoesNotContain(run.Log, l => l.Contains("Level Complete Fun"));
-        Assert.Equal(2, Single<ProgressBar>(run).currCount);
+        Assert.Equal(2, run.Single<ProgressBar>().currCount);
         Assert.True(finale.ActiveInHierarchy);
         Assert.False(Active(run, "Gate yard"));
         Assert.Null(engine.FindObjectOfType<CranController>());
