@@ -48,17 +48,7 @@ public static class ConcreteYard
         var parked = Parts.Pivot(root, "Mixer at pump", new Vector3(0f, MixerTruck.RideHeight, -10.6f), new Vector3(0f, 180f, 0f));
         Bay(root, new Vector3(-9f, 0f, -18f));
 
-        var view = MachineView.Build(level, root, mixer.Seat, new ViewPose(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1f));
-        view.ClosestDistance = 6f;
-        // While the pump works the camera watches the hose from beside the boom, turning with the turntable.
-        var boomView = Parts.Pivot(pump.Turntable.Transform, "Boom view", new Vector3(0f, 0f, pump.HoseReach * 0.8f), new Vector3(0f, -70f, 0f));
-
-        var drive = MachinePanels.Drive(level.Controls, "MixerDriveControls");
-        var pumpPanel = MachinePanels.Pump(level.Controls, "PumpControls", pump.Pump);
-        var m = mixer.Mixture;
-        (m.level7NewPosition, m.pumpFillingObject, m.camFollwPart) = (parked, mixer.PourView, boomView);
-        (m.pumpControls, m.driveControls, m.mixtureControls) = (pumpPanel, drive, drive);
-        LevelBriefing.Build(level, new HandOver(mixer.Root, mixer.Driver, start.Transform, drive), story: Story);
+        MixerAtPump.Build(level, root, pump, mixer, start.Transform, parked, Story);
     }
 
     /// <summary>The painted bay the mixer drives into, with its "Destination" marker.</summary>

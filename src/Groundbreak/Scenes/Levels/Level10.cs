@@ -59,7 +59,7 @@ public static class Level10
         DestinationBay.Build(root, "Truck bay", BayMouth, 0f, width: BayWidth, depth: BayDepth);
         var watch = Parts.Pivot(root, "Watch spot", BayMouth + new Vector3(-5f, 0f, 3f));
         Site.Build(root, Level10Site.Plan, watch.Transform);
-        var camera = MachineView.Build(level, root, truck.Seat, new ViewPose(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1f));
+        var camera = MachineView.Build(level, root, truck.Seat, MachineView.BehindTruck);
         var drive = TruckPanel.Build(level.Controls, TruckHint);
 
         // The crane and the posts stand from the start, the crane idle with its panel hidden (its own rule in this
