@@ -5,6 +5,7 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.Scripting;
+using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Vehicles;
@@ -198,6 +199,27 @@ public class Level06Tests
         {
             look(context.Engine);
             return CommandStatus.Done;
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1440, 900)]
+    [InlineData(1024, 768)]
+    public void The_key_list_leaves_the_crane_rope_buttons_and_their_keys_uncovered(int width, int height)
+    {
+        var run = new GamePlayRun(6);
+        run.PlayClean(Libs + Start + ToTheTruck + ToTheCrane);
+
+        var screen = run.Engine.Service<Screen>();
+        screen.Resize(width, height);
+        var views = UILayout.Build(run.Engine, screen);
+        var list = views.Single(v => v.Object.Name == "KeyList");
+        Assert.True(list.Object.ActiveInHierarchy, "the key list is hidden");
+        foreach (var name in new[] { "HookUp", "HookUp key", "HookDown", "HookDown key" })
+        {
+            var part = views.Single(v => v.Object.Name == name && v.Object.ActiveInHierarchy);
+            Assert.False(list.Rect.Overlaps(part.Rect), $"{width}x{height}: the key list covers '{name}'");
         }
     }
 }

@@ -140,9 +140,9 @@ public static class MachinePanels
     /// </summary>
     public static void Rope(Transform panel, Component crane, RopeHandlers hookUp, RopeHandlers hookDown)
     {
-        // Below the key list in the top left corner, which would cover HOOK UP any higher.
-        RopeButton(panel, "HookUp", "HOOK UP", GameBindings.HookUp, crane, hookUp, 510f);
-        RopeButton(panel, "HookDown", "HOOK DOWN", GameBindings.HookDown, crane, hookDown, 360f);
+        // Low enough that the key list top left never covers HOOK UP or its key print.
+        RopeButton(panel, "HookUp", "HOOK UP", GameBindings.HookUp, crane, hookUp, 420f);
+        RopeButton(panel, "HookDown", "HOOK DOWN", GameBindings.HookDown, crane, hookDown, 260f);
     }
 
     private static void RopeButton(Transform panel, string name, string label, KeyAction action, Component crane, RopeHandlers handlers, float up)
