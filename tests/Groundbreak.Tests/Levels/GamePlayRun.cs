@@ -36,5 +36,17 @@ internal sealed class GamePlayRun
         return new GameRunner(Host, Engine, new ScriptPlayer(parsed, Engine), maxSeconds).Run(GameScenes.GamePlay);
     }
 
+    /// <summary>Plays the script as <see cref="Play"/> does and asserts it ran to its end with no problem.</summary>
+    public RunResult PlayClean(string script, double maxSeconds = Program.HeadlessMaxSeconds, Action<ScriptCommandRegistry>? commands = null)
+    {
+        var result = Play(script, maxSeconds, commands);
+        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        return result;
+    }
+
+    /// <summary>The awake component of a kind the level has one of.</summary>
+    public T Single<T>() where T : class =>
+        Engine.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} is awake");
+
     public IEnumerable<string> Log => Engine.Log.Lines.Select(l => l.ToString());
 }

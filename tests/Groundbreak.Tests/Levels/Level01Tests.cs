@@ -26,7 +26,7 @@ public class Level01Tests
     public void A_load_tipped_into_the_highlighted_bay_lands_every_chunk_in_the_counted_area_and_stays_there()
     {
         var run = new GamePlayRun(1);
-        var result = run.Play(SkipToBulldozer + """
+        run.PlayClean(SkipToBulldozer + """
             drive-to "Debris 11"
             click btnLoad
             wait 2.2
@@ -36,7 +36,6 @@ public class Level01Tests
             wait 12
             """);
 
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
         Assert.Equal(Level01Task.ChunksPerLoad, run.Engine.FindObjectOfType<ProgressBar>()!.currCount);
         // Long after the tip the rubble still lies on the bay's floor, at rest and no longer counting.
         var bay = run.Engine.FindIncludingInactive("Bay1 Target")!.Transform;
@@ -57,7 +56,7 @@ public class Level01Tests
     {
         var run = new GamePlayRun(1);
         var drive = string.Concat(stops.Split('|', StringSplitOptions.RemoveEmptyEntries).Select(s => $"drive-to \"{s}\"\n"));
-        var result = run.Play(SkipToBulldozer + $"""
+        run.PlayClean(SkipToBulldozer + $"""
             drive-to "Debris 11"
             click btnLoad
             wait 2.2
@@ -66,7 +65,6 @@ public class Level01Tests
             wait 4
             """);
 
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
         var dozer = run.Engine.FindObjectOfType<Buildozer>()!;
         Assert.Equal((lit ? 12 : 13, !lit), (dozer.totalObjects, dozer.load));
         Assert.Equal(lit ? Level01Task.ChunksPerLoad : 0, run.Engine.FindObjectOfType<ProgressBar>()!.currCount);
@@ -79,14 +77,13 @@ public class Level01Tests
     public void The_bulldozer_pushed_against_a_bays_back_wall_stops_at_it_with_its_blade_outside_the_wall()
     {
         var run = new GamePlayRun(1);
-        var result = run.Play(SkipToBulldozer + """
+        run.PlayClean(SkipToBulldozer + """
             drive-to "Bay1 Approach"
             drive-to "Bay1 Drop"
             axis Throttle 1
             wait 5
             """);
 
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
         var bay = run.Engine.Find("Bay1")!.Transform;
         var bucket = run.Engine.Find("Bucket lip")!.Transform.Parent!;
         // The blade's edge and the front of its side plates, in the bucket's frame; the wall's inside face is 0.15 m short of the bay's depth.
@@ -104,7 +101,7 @@ public class Level01Tests
     {
         // Back off the start, turn east on the spot and drive on, past the bay, over the edge.
         var run = new GamePlayRun(1);
-        var result = run.Play(SkipToBulldozer + """
+        run.PlayClean(SkipToBulldozer + """
             axis Throttle -1
             wait 1.5
             axis Throttle 0
@@ -117,7 +114,6 @@ public class Level01Tests
             expect-no-log "Level Complete Fun"
             """);
 
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
         Assert.Equal(SiteEdge.FellOff, WhyLost(run));
     }
 
@@ -158,9 +154,8 @@ public class Level01Tests
         var run = new GamePlayRun(1);
         var script = SkipToBulldozer + string.Concat(new[] { "Debris 11", "Debris 10", "Debris 06", "Debris 01" }.Take(misses).Select(Missed));
         if (thenIntoTheBay) script += IntoBay1("Debris 12");
-        var result = run.Play(script + "wait 9\n", commands: r => r.Register("tip-here", _ => new TipHere()));
+        run.PlayClean(script + "wait 9\n", commands: r => r.Register("tip-here", _ => new TipHere()));
 
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
         Assert.Equal(lost, run.Engine.FindObjectOfType<GameManager>()!.pnGameOver.ActiveSelf);
         if (lost) Assert.Equal(DebrisShortage.Why, WhyLost(run));
     }

@@ -35,8 +35,7 @@ public class Level01ViewTests
         var run = new GamePlayRun(1);
         var script = SkipToBulldozer + "drive-to \"Debris 11\"\nwait 1\n";
         if (moment == "in the bay") script += "click btnLoad\nwait 2.2\ndrive-to \"Bay1 Approach\"\ndrive-to \"Bay1 Drop\"\nwait 2\n";
-        var result = run.Play(script);
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(script);
 
         var engine = run.Engine;
         var bucket = engine.Find("Bucket lip")!.Transform.Parent!;
@@ -50,30 +49,14 @@ public class Level01ViewTests
             points.Add(("the bay's back wall", bay.TransformPoint(new Vector3(0f, 1.2f, Level01Task.BayDepth))));
         }
 
-        var screen = engine.Service<Screen>();
-        foreach (var (width, height) in Screens)
-        {
-            screen.Resize(width, height);
-            var camera = Camera.Main(engine)!;
-            var panels = UILayout.Build(engine, screen).Where(Drawn).ToList();
-            foreach (var (what, world) in points)
-            {
-                var p = camera.WorldToScreenPoint(world);
-                var at = new Vector2(p.X, p.Y);
-                Assert.True(p.Z > 0f && at.X > 0.05f * width && at.X < 0.95f * width && at.Y > 0.05f * height && at.Y < 0.95f * height,
-                    $"{moment}, {width}x{height}: the {what} is off the screen at {at}");
-                var over = panels.Where(v => v.Rect.Contains(at)).Select(v => v.Object.Name).FirstOrDefault();
-                Assert.True(over is null, $"{moment}, {width}x{height}: the {what} at {at} lies under '{over}'");
-            }
-        }
+        InSight.OnScreenUnderNoPanel(engine, moment, points, Screens, InSight.Drawn, InSight.Named);
     }
 
     [Fact]
     public void The_panels_along_the_top_keep_apart_on_wide_and_square_screens()
     {
         var run = new GamePlayRun(1);
-        var result = run.Play(SkipToBulldozer + "wait 1\n");
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(SkipToBulldozer + "wait 1\n");
 
         var screen = run.Engine.Service<Screen>();
         foreach (var (width, height) in Screens)
@@ -89,12 +72,4 @@ public class Level01ViewTests
             }
         }
     }
-
-    // What the player sees of the UI: boxes and words, not the empty frames that hold them.
-    private static bool Drawn(UIView v) => v.Alpha > 0.01f && v.Object.GetComponent<Graphic>() switch
-    {
-        Text t => t.Value.Length > 0 && t.Color.A > 0.01f,
-        Graphic g => g.Color.A > 0.01f,
-        null => false,
-    };
 }

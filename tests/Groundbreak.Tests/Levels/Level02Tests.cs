@@ -61,7 +61,7 @@ public sealed class Level02Tests : IDisposable
     {
         // Turn left on the spot, then drive on at full throttle far longer than the road is away.
         var run = new GamePlayRun(2);
-        var result = run.Play($"""
+        run.PlayClean($"""
             wait-log "level 2" 20
             wait 4.2
             click HideBriefening
@@ -78,7 +78,6 @@ public sealed class Level02Tests : IDisposable
             quit
             """);
 
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
         var machine = run.Engine.FindIncludingInactive("Level2")!.Transform.Find("Excavator")!;
         // Against the barrier: its hull half as wide as the machine off the barrier's face, upright on the quarry's ground.
         Assert.InRange(machine.Position.X, Level02.TownSide + RoadBarrier.Width / 2f, Level02.TownSide + 4f);
@@ -202,9 +201,8 @@ public sealed class Level02Tests : IDisposable
     {
         hints = hints.Select(h => KeyText.Fill(h, GameBindings.NewSet())).ToArray();
         var run = new GamePlayRun(2);
-        var result = run.Play(AtTheDigSpot + script + "\nquit\n");
+        run.PlayClean(AtTheDigSpot + script + "\nquit\n");
 
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
         var shown = run.Log.Where(l => l.Contains("Hint: ")).Select(l => l[(l.IndexOf("Hint: ") + 6)..]).ToList();
         // Each expected hint shows, in this order, by its first line.
         int at = 0;

@@ -41,8 +41,7 @@ public sealed class Level04Tests
     private static GamePlayRun Played(string script)
     {
         var run = new GamePlayRun(4);
-        var result = run.Play(script + "\nquit\n");
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(script + "\nquit\n");
         return run;
     }
 
@@ -106,14 +105,14 @@ public sealed class Level04Tests
     /// <summary>What the player must see at each moment, in world space.</summary>
     private static IEnumerable<(string What, Vector3 At)> Sights(GamePlayRun run, string moment)
     {
-        yield return ("the gravel pile", Named(run, "Gravel pile").Transform.TransformPoint(new Vector3(0f, 1.2f, 0f)));
+        yield return ("gravel pile", Named(run, "Gravel pile").Transform.TransformPoint(new Vector3(0f, 1.2f, 0f)));
         if (moment == "tipping")
         {
-            yield return ("the tipped bed", Named(run, "Trailer").Transform.TransformPoint(new Vector3(0f, 1f, 2.6f)));
+            yield return ("tipped bed", Named(run, "Trailer").Transform.TransformPoint(new Vector3(0f, 1f, 2.6f)));
             yield break;
         }
-        yield return ("the bucket", Named(run, "Bucket").Transform.Position);
-        yield return ("the mixer's hopper", Named(run, "Thrower").Transform.Position);
+        yield return ("bucket", Named(run, "Bucket").Transform.Position);
+        yield return ("mixer's hopper", Named(run, "Thrower").Transform.Position);
     }
 
     [Theory]
@@ -123,28 +122,17 @@ public sealed class Level04Tests
     {
         var run = Played(moment == "tipping" ? ToTheBay + "wait 3\n" : ToTheExcavator + "wait 1.5\n");
 
-        var screen = run.Engine.Service<Screen>();
         var physics = PhysicsWorld.Of(run.Engine);
-        foreach (var (width, height) in new[] { (1280, 720), (1024, 768) })
-        {
-            screen.Resize(width, height);
-            var camera = Camera.Main(run.Engine)!;
-            var panels = UILayout.Build(run.Engine, screen).Where(v => v.Alpha > 0.01f && v.Object.GetComponent<Graphic>() is { } g && g.Color.A > 0.01f).ToList();
-            foreach (var (what, world) in Sights(run, moment))
+        InSight.OnScreenUnderNoPanel(run.Engine, moment, Sights(run, moment), InSight.WideAndSquare,
+            v => v.Alpha > 0.01f && v.Object.GetComponent<Graphic>() is { } g && g.Color.A > 0.01f, InSight.Named,
+            alsoEach: (camera, sight, where) =>
             {
-                var p = camera.WorldToScreenPoint(world);
-                var at = new Vector2(p.X, p.Y);
-                Assert.True(p.Z > 0f && at.X > 0.05f * width && at.X < 0.95f * width && at.Y > 0.05f * height && at.Y < 0.95f * height,
-                    $"{moment}, {width}x{height}: {what} is off the screen at {at}");
-                var over = panels.Where(v => v.Rect.Contains(at)).Select(v => v.Object.Name).FirstOrDefault();
-                Assert.True(over is null, $"{moment}, {width}x{height}: {what} at {at} lies under '{over}'");
                 // Nothing solid stands between the eye and it, the machines' cabs included.
                 var eye = camera.Transform.Position;
-                float far = Vector3.Distance(eye, world);
-                if (physics.Raycast(eye, world - eye, far, c => !c.IsTrigger, out var hit))
-                    Assert.True(hit.Distance > far - 1.5f, $"{moment}, {width}x{height}: {what} is hidden behind '{hit.Collider.SceneObject.Name}'");
-            }
-        }
+                float far = Vector3.Distance(eye, sight.World);
+                if (physics.Raycast(eye, sight.World - eye, far, c => !c.IsTrigger, out var hit))
+                    Assert.True(hit.Distance > far - 1.5f, $"{where}: the {sight.What} is hidden behind '{hit.Collider.SceneObject.Name}'");
+            });
     }
 
     [Theory]

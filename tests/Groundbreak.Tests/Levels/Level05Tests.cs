@@ -3,7 +3,6 @@ using Groundbreak.Construction;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
-using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Levels;
@@ -102,8 +101,7 @@ public sealed class Level05Tests
     private static GamePlayRun Played(string script)
     {
         var run = new GamePlayRun(5);
-        var result = run.Play(script + "quit\n");
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(script + "quit\n");
         return run;
     }
 
@@ -151,8 +149,6 @@ public sealed class Level05Tests
         Assert.Contains("tip out (L)", hint);
     }
 
-    private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
-
     public static TheoryData<string> Moments => new() { "the loader at the walls", "the excavator at the rubble", "the mixer on its way", "the mixer parked" };
 
     /// <summary>What the player works with and on at a moment: the tool and its target.</summary>
@@ -187,30 +183,8 @@ public sealed class Level05Tests
     {
         var engine = Played(PlayTo(moment)).Engine;
         var points = Work(engine, moment).ToList();
-        var screen = engine.Service<Screen>();
-        foreach (var (width, height) in Screens)
-        {
-            screen.Resize(width, height);
-            var camera = Camera.Main(engine)!;
-            var panels = UILayout.Build(engine, screen).Where(Drawn).ToList();
-            foreach (var (what, world) in points)
-            {
-                var p = camera.WorldToScreenPoint(world);
-                var at = new Vector2(p.X, p.Y);
-                Assert.True(p.Z > 0f && at.X > 0.05f * width && at.X < 0.95f * width && at.Y > 0.05f * height && at.Y < 0.95f * height,
-                    $"{moment}, {width}x{height}: the {what} is off the screen at {at}");
-                var over = panels.Where(v => v.Rect.Contains(at)).Select(v => $"{v.Object.Transform.Parent?.SceneObject.Name}/{v.Object.Name}").FirstOrDefault();
-                Assert.True(over is null, $"{moment}, {width}x{height}: the {what} at {at} lies under '{over}'");
-            }
-        }
+        InSight.OnScreenUnderNoPanel(engine, moment, points, InSight.WideAndSquare, InSight.Drawn, InSight.NamedWithParent);
     }
-
-    private static bool Drawn(UIView v) => v.Alpha > 0.01f && v.Object.GetComponent<Graphic>() switch
-    {
-        Text t => t.Value.Length > 0 && t.Color.A > 0.01f,
-        Graphic g => g.Color.A > 0.01f,
-        null => false,
-    };
 
     [Fact]
     public void Unload_pours_for_22_s_and_completes_the_level_before_the_well_would()

@@ -74,9 +74,8 @@ public class Level06Tests
     {
         var moments = new List<Moment>();
         var run = new GamePlayRun(6);
-        var result = run.Play(Libs + Start + "note\n" + ToTheTruck + "note\n" + ToTheCrane + "note\n",
+        run.PlayClean(Libs + Start + "note\n" + ToTheTruck + "note\n" + ToTheCrane + "note\n",
             commands: r => r.Register("note", _ => new Note(e => moments.Add(Look(e)))));
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
 
         Assert.Equal(3, moments.Count);
         Assert.Equal(["SpoilStage"], moments[0].Awake);
@@ -97,8 +96,6 @@ public class Level06Tests
         Assert.EndsWith("Total Objects: 7", counts[^1]);
     }
 
-    private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
-
     /// <summary>The work at each take-over lies on the screen and under no panel.</summary>
     [Theory]
     [InlineData("bulldozer")]
@@ -114,8 +111,7 @@ public class Level06Tests
             _ => ToTheTruck + ToTheCrane,
         };
         var run = new GamePlayRun(6);
-        var result = run.Play(script);
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(script);
 
         var engine = run.Engine;
         var points = moment switch
@@ -131,22 +127,7 @@ public class Level06Tests
             ],
         };
 
-        var screen = engine.Service<Screen>();
-        foreach (var (width, height) in Screens)
-        {
-            screen.Resize(width, height);
-            var camera = Camera.Main(engine)!;
-            var panels = UILayout.Build(engine, screen).Where(Drawn).ToList();
-            foreach (var (what, world) in points)
-            {
-                var p = camera.WorldToScreenPoint(world);
-                var at = new Vector2(p.X, p.Y);
-                Assert.True(p.Z > 0f && at.X > 0.05f * width && at.X < 0.95f * width && at.Y > 0.05f * height && at.Y < 0.95f * height,
-                    $"{moment}, {width}x{height}: the {what} is off the screen at {at}");
-                var over = panels.Where(v => v.Rect.Contains(at)).Select(v => v.Object.Name).FirstOrDefault();
-                Assert.True(over is null, $"{moment}, {width}x{height}: the {what} at {at} lies under '{over}'");
-            }
-        }
+        InSight.OnScreenUnderNoPanel(engine, moment, points, InSight.WideAndSquare, InSight.Drawn, InSight.Named);
     }
 
     /// <summary>Backing straight out south, off the mesa: each machine of the level loses it there.</summary>
@@ -156,14 +137,13 @@ public class Level06Tests
     public void Backing_over_the_south_edge_loses_the_level_and_says_why(string machine)
     {
         var run = new GamePlayRun(6);
-        var result = run.Play(Libs + Start + (machine == "truck" ? ToTheTruck : "") + """
+        run.PlayClean(Libs + Start + (machine == "truck" ? ToTheTruck : "") + """
             axis Throttle -1
             wait-log "Game Over Fun" 60
             wait 1
             expect-no-log "Level Complete Fun"
             quit
             """);
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
         Assert.Equal(SiteEdge.FellOff, run.Engine.FindObjectOfType<GameManager>()!.gameOverWhy!.Value);
     }
 
@@ -183,7 +163,7 @@ public class Level06Tests
         var script = wellAtTakeOver
             ? Libs + Start + ToTheTruck + ToTheCrane + "start-well\nwait-log \"Level Complete Fun\" 100\ncount-bricks\nquit\n"
             : Libs + $"include {lib}\n" + "wait-log \"level 6\" 20\ncall play-level06\ncount-bricks\nquit\n";
-        var result = run.Play(script, commands: r =>
+        run.PlayClean(script, commands: r =>
         {
             r.Register("start-well", _ => new Note(e => e.Find("BrickWell")!.Transform.Find("Well Pattern")!.SceneObject.SetActive(true)));
             r.Register("count-bricks", _ => new Note(e =>
@@ -192,7 +172,6 @@ public class Level06Tests
                 bricksAtComplete = well!.current;
             }));
         });
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
 
         var lines = run.Engine.Log.Lines.ToList();
         double started = lines.Single(l => l.Text.Contains("Trigger entered with: Well Pattern")).Time;
@@ -223,14 +202,6 @@ public class Level06Tests
         }
     }
 
-    // What the player sees of the UI: boxes and words, not the empty frames that hold them.
-    private static bool Drawn(UIView v) => v.Alpha > 0.01f && v.Object.GetComponent<Graphic>() switch
-    {
-        Text t => t.Value.Length > 0 && t.Color.A > 0.01f,
-        Graphic g => g.Color.A > 0.01f,
-        null => false,
-    };
-
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1440, 900)]
@@ -238,8 +209,7 @@ public class Level06Tests
     public void The_key_list_leaves_the_crane_rope_buttons_and_their_keys_uncovered(int width, int height)
     {
         var run = new GamePlayRun(6);
-        var result = run.Play(Libs + Start + ToTheTruck + ToTheCrane);
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(Libs + Start + ToTheTruck + ToTheCrane);
 
         var screen = run.Engine.Service<Screen>();
         screen.Resize(width, height);

@@ -3,8 +3,6 @@ using Groundbreak.Construction;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
-using Groundbreak.Platform.Rendering;
-using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Vehicles;
@@ -48,13 +46,9 @@ public sealed class Level07Tests
     private static GamePlayRun Play(string script)
     {
         var run = new GamePlayRun(7);
-        var result = run.Play(script + "quit\n");
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(script + "quit\n");
         return run;
     }
-
-    private static T Single<T>(GamePlayRun run) where T : class =>
-        run.Engine.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} is awake");
 
     [Fact]
     public void The_level_opens_on_the_mixer_alone_with_nothing_to_count_and_the_fork_lifter_parked()
@@ -66,12 +60,12 @@ public sealed class Level07Tests
         Assert.DoesNotContain(run.Log, l => l.Contains("Total Objects: "));
         Assert.Null(engine.FindObjectOfType<Buildozer>());
         Assert.Null(engine.FindObjectOfType<FrontLoader>());
-        Assert.Equal(3, Single<ProgressBar>(run).totalObjects);
+        Assert.Equal(3, run.Single<ProgressBar>().totalObjects);
         Assert.True(engine.FindIncludingInactive("MixerDriveControls")!.ActiveInHierarchy);
         Assert.False(engine.FindIncludingInactive("PumpControls")!.ActiveInHierarchy);
         Assert.True(engine.FindObjectOfType<Mixture>()!.SceneObject.RequireComponent<VehicleController>().DrivingControlEnabled);
 
-        var jack = Single<PalletJack>(run);
+        var jack = run.Single<PalletJack>();
         Assert.False(jack.SceneObject.RequireComponent<VehicleController>().DrivingControlEnabled);
         Assert.True(jack.SceneObject.IsStatic);
         Assert.Equal(Level07Site.ForkLifterSpot.X, jack.Transform.Position.X, 2);
@@ -98,15 +92,15 @@ public sealed class Level07Tests
         Assert.False(engine.FindIncludingInactive("MixerDriveControls")!.ActiveInHierarchy);
         Assert.True(engine.FindIncludingInactive("PumpControls")!.ActiveInHierarchy);
         Assert.Null(engine.Find("Destination"));
-        Assert.Equal("Press button to operate filling machinary", Single<MissionAI>(run).txtStory.Value);
+        Assert.Equal("Press button to operate filling machinary", run.Single<MissionAI>().txtStory.Value);
     }
 
     [Fact]
     public void A_full_form_is_one_unit_of_the_three_and_completes_nothing_alone()
     {
         var run = Play(FirstFormFull);
-        Assert.Equal(1, Single<ProgressBar>(run).currCount);
-        Assert.Equal(1, Single<PumpFiller>(run).Count);
+        Assert.Equal(1, run.Single<ProgressBar>().currCount);
+        Assert.Equal(1, run.Single<PumpFiller>().Count);
         Assert.DoesNotContain(run.Log, l => l.Contains("Level Complete Fun"));
     }
 
@@ -124,7 +118,7 @@ public sealed class Level07Tests
         Assert.True(started > At("Start Now") + 10.0, $"the well started at {started}");
         // 159 bricks of half a second each, then the 3-s wait.
         Assert.InRange(At("Level Complete Fun") - started, 82.4, 82.6);
-        Assert.Equal(1, Single<PumpFiller>(run).Count);
+        Assert.Equal(1, run.Single<PumpFiller>().Count);
         Assert.True(run.Engine.FindIncludingInactive("Brick Stack")!.RequireComponent<WellConstruction>().current >= 159);
     }
 
@@ -140,8 +134,6 @@ public sealed class Level07Tests
         Assert.Single(run.Log, l => l.Contains("Game Over Fun"));
         Assert.Contains(run.Log, l => l.Contains(SiteEdge.FellOff));
     }
-
-    private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
 
     public static TheoryData<string> Moments => new() { "at the start", "pouring at the pump", "turned to the second form" };
 
@@ -171,21 +163,6 @@ public sealed class Level07Tests
             points.Add(("arrow over the bay", engine.Find("Arrow")!.Transform.Position));
         }
 
-        var screen = engine.Service<Screen>();
-        foreach (var (width, height) in Screens)
-        {
-            screen.Resize(width, height);
-            var camera = Camera.Main(engine)!;
-            var panels = UILayout.Build(engine, screen).Where(v => v.Alpha > 0.01f && v.Object.GetComponent<Graphic>() is not null).ToList();
-            foreach (var (what, world) in points)
-            {
-                var p = camera.WorldToScreenPoint(world);
-                var at = new Vector2(p.X, p.Y);
-                Assert.True(p.Z > 0f && at.X > 0.05f * width && at.X < 0.95f * width && at.Y > 0.05f * height && at.Y < 0.95f * height,
-                    $"{moment}, {width}x{height}: the {what} is off the screen at {at}");
-                var over = panels.Where(v => v.Rect.Contains(at)).Select(v => v.Object.Name).FirstOrDefault();
-                Assert.True(over is null, $"{moment}, {width}x{height}: the {what} at {at} lies under '{over}'");
-            }
-        }
+        InSight.OnScreenUnderNoPanel(engine, moment, points, InSight.WideAndSquare, InSight.WithGraphic, InSight.Named);
     }
 }

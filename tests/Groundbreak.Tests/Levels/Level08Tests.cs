@@ -2,8 +2,6 @@ using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
 using Groundbreak.Platform.Physics;
-using Groundbreak.Platform.Rendering;
-using Groundbreak.Platform.UI;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Vehicles;
 using Groundbreak.Vehicles.Lifting;
@@ -169,32 +167,8 @@ public sealed class Level08Tests
 
     private static string Message(string line) => line[(line.IndexOf(']') + 2)..];
 
-    private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
-
     private static void AllInView(Engine engine, string moment, params (string What, Vector3 World)[] points)
     {
-        var screen = engine.Service<Screen>();
-        foreach (var (width, height) in Screens)
-        {
-            screen.Resize(width, height);
-            var camera = Camera.Main(engine)!;
-            var panels = UILayout.Build(engine, screen).Where(Drawn).ToList();
-            foreach (var (what, world) in points)
-            {
-                var p = camera.WorldToScreenPoint(world);
-                var at = new Vector2(p.X, p.Y);
-                Assert.True(p.Z > 0f && at.X > 0.03f * width && at.X < 0.97f * width && at.Y > 0.03f * height && at.Y < 0.97f * height,
-                    $"{moment}, {width}x{height}: the {what} is off the screen at {at}");
-                var over = panels.Where(v => v.Rect.Contains(at)).Select(v => $"{v.Object.Transform.Parent?.SceneObject.Name}/{v.Object.Name}").FirstOrDefault();
-                Assert.True(over is null, $"{moment}, {width}x{height}: the {what} at {at} lies under '{over}'");
-            }
-        }
+        InSight.OnScreenUnderNoPanel(engine, moment, points, InSight.WideAndSquare, InSight.Drawn, InSight.NamedWithParent, edge: 0.03f);
     }
-
-    private static bool Drawn(UIView v) => v.Alpha > 0.01f && v.Object.GetComponent<Graphic>() switch
-    {
-        Text t => t.Value.Length > 0 && t.Color.A > 0.01f,
-        Graphic g => g.Color.A > 0.01f,
-        null => false,
-    };
 }

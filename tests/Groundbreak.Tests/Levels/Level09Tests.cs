@@ -2,8 +2,6 @@ using System.Numerics;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
-using Groundbreak.Platform.Rendering;
-using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Levels;
@@ -49,8 +47,7 @@ public sealed class Level09Tests
     {
         var run = new GamePlayRun(9);
         var walkthroughs = Path.Combine(Checkout.Root, "walkthroughs");
-        var result = run.Play(string.Format(Blocks, walkthroughs) + script + "quit\n");
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        var result = run.PlayClean(string.Format(Blocks, walkthroughs) + script + "quit\n");
         return (result, run);
     }
 
@@ -173,8 +170,6 @@ public sealed class Level09Tests
         if (!falls) Assert.InRange(run.Engine.FindObjectOfType<Buildozer>()!.Transform.Position.X, Level09Site.StageWest - 5f, Level09Site.StageWest);
     }
 
-    private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
-
     public static TheoryData<string> Moments => ["at a piece", "in the bay", "mixer handed over", "hose over a footing"];
 
     [Theory]
@@ -212,29 +207,6 @@ public sealed class Level09Tests
                 break;
         }
 
-        var screen = engine.Service<Screen>();
-        foreach (var (width, height) in Screens)
-        {
-            screen.Resize(width, height);
-            var camera = Camera.Main(engine)!;
-            var panels = UILayout.Build(engine, screen).Where(Drawn).ToList();
-            foreach (var (what, world) in points)
-            {
-                var p = camera.WorldToScreenPoint(world);
-                var at = new Vector2(p.X, p.Y);
-                Assert.True(p.Z > 0f && at.X > 0.05f * width && at.X < 0.95f * width && at.Y > 0.05f * height && at.Y < 0.95f * height,
-                    $"{moment}, {width}x{height}: the {what} is off the screen at {at}");
-                var over = panels.Where(v => v.Rect.Contains(at)).Select(v => v.Object.Name).FirstOrDefault();
-                Assert.True(over is null, $"{moment}, {width}x{height}: the {what} at {at} lies under '{over}'");
-            }
-        }
+        InSight.OnScreenUnderNoPanel(engine, moment, points, InSight.WideAndSquare, InSight.Drawn, InSight.Named);
     }
-
-    // What the player sees of the UI: boxes and words, not the empty frames that hold them.
-    private static bool Drawn(UIView v) => v.Alpha > 0.01f && v.Object.GetComponent<Graphic>() switch
-    {
-        Text t => t.Value.Length > 0 && t.Color.A > 0.01f,
-        Graphic g => g.Color.A > 0.01f,
-        null => false,
-    };
 }

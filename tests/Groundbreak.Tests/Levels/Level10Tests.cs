@@ -68,17 +68,13 @@ public sealed class Level10Tests
     private static GamePlayRun Play(string script)
     {
         var run = new GamePlayRun(10);
-        var result = run.Play(Blocks + script + "quit\n");
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        run.PlayClean(Blocks + script + "quit\n");
         return run;
     }
 
     /// <summary>The crane's blocks and the level's own, as the level's walkthrough includes them.</summary>
     private static readonly string Blocks = string.Concat(new[] { "crane.txt", "tower-crane.txt", "level10.txt" }.Select(file =>
         string.Join("\n", File.ReadAllLines(Path.Combine(Checkout.Root, "walkthroughs", "lib", file)).Where(l => !l.TrimStart().StartsWith("include "))) + "\n"));
-
-    private static T Single<T>(GamePlayRun run) where T : class =>
-        run.Engine.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} is awake");
 
     private static bool Active(GamePlayRun run, string name) => run.Engine.FindIncludingInactive(name)!.ActiveInHierarchy;
 
@@ -94,15 +90,15 @@ public sealed class Level10Tests
         Assert.DoesNotContain(run.Log, l => l.Contains("Total Objects: "));
         Assert.Null(engine.FindObjectOfType<Buildozer>());
         Assert.Null(engine.FindObjectOfType<FrontLoader>());
-        Assert.Equal(2, Single<ProgressBar>(run).totalObjects);
+        Assert.Equal(2, run.Single<ProgressBar>().totalObjects);
 
-        var truck = Single<Loader>(run);
+        var truck = run.Single<Loader>();
         Assert.True(truck.SceneObject.RequireComponent<VehicleController>().DrivingControlEnabled);
         Assert.True(truck.gate!.ActiveInHierarchy);
         Assert.True(Active(run, "DumpTruckControls"));
         // The crane stands idle: no relay feeds it the player's sticks, its panel and its loads wait for the truck,
         // the finale for the last wing.
-        Assert.Equal(0, Single<CranController>(run).StateRotatPart);
+        Assert.Equal(0, run.Single<CranController>().StateRotatPart);
         Assert.Null(engine.FindObjectOfType<FreakManager>());
         Assert.False(Active(run, "TowerCraneControls"));
         Assert.False(Active(run, "Gate wing 1"));
@@ -116,12 +112,12 @@ public sealed class Level10Tests
         var run = Play(AtTheCrane);
         var engine = run.Engine;
 
-        Assert.False(Single<CranController>(run).SceneObject.IsDestroyed);
+        Assert.False(run.Single<CranController>().SceneObject.IsDestroyed);
         Assert.Null(engine.FindObjectOfType<Loader>());
         Assert.False(Active(run, "DumpTruckControls"));
         // Shown by the hand-over and still shown once the crane has started (which hides its own panel).
         Assert.True(Active(run, "TowerCraneControls"));
-        Assert.Equal(Loader.CraneTask, Single<MissionAI>(run).txtStory.Value);
+        Assert.Equal(Loader.CraneTask, run.Single<MissionAI>().txtStory.Value);
         Assert.Same(engine.Find("Hook ring")!.Transform, LiveCamera.Target(engine));
 
         Assert.True(Active(run, "Gate group 1"));
@@ -146,11 +142,11 @@ public sealed class Level10Tests
             Assert.True(Vector3.Distance(engine.FindIncludingInactive(part + " place")!.Transform.Position, fitted) < 0.01f, $"the {part} stands at {fitted}");
         }
 
-        Assert.Equal(1, Single<ProgressBar>(run).currCount);
+        Assert.Equal(1, run.Single<ProgressBar>().currCount);
         Assert.False(Active(run, "Gate group 1"));
         Assert.True(Active(run, "Gate group 2"));
         Assert.True(Active(run, Hook.MarkerName));
-        Assert.Equal(PlacingObjects.NextGroupStory, Single<MissionAI>(run).txtStory.Value);
+        Assert.Equal(PlacingObjects.NextGroupStory, run.Single<MissionAI>().txtStory.Value);
         Assert.True(Active(run, "MissionPanel"));
         Assert.Equal(90f, ((FreeLookCamera)LiveCamera.Rig(engine)!).LookAngle, 2);
         Assert.False(Active(run, "FinaleSet"));
@@ -173,9 +169,9 @@ public sealed class Level10Tests
         var finale = engine.FindIncludingInactive("FinaleSet")!;
         float gate1 = engine.FindIncludingInactive("Gate1")!.Transform.EulerAngles.Y;
 
-        Assert.True(Single<GameManager>(run).InFinale);
+        Assert.True(run.Single<GameManager>().InFinale);
         Assert.DoesNotContain(run.Log, l => l.Contains("Level Complete Fun"));
-        Assert.Equal(2, Single<ProgressBar>(run).currCount);
+        Assert.Equal(2, run.Single<ProgressBar>().currCount);
         Assert.True(finale.ActiveInHierarchy);
         Assert.False(Active(run, "Gate yard"));
         Assert.Null(engine.FindObjectOfType<CranController>());
@@ -219,14 +215,12 @@ public sealed class Level10Tests
         Assert.Contains(run.Log, l => l.Contains(SiteEdge.FellOff));
     }
 
-    private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
-
     [Fact]
     public void The_crane_s_rope_buttons_stand_clear_of_the_key_list()
     {
         var run = Play(AtTheCrane + "wait 1.5\n");
         var screen = run.Engine.Service<Screen>();
-        foreach (var (width, height) in Screens)
+        foreach (var (width, height) in InSight.WideAndSquare)
         {
             screen.Resize(width, height);
             var views = UILayout.Build(run.Engine, screen).Where(v => v.Alpha > 0.01f).ToList();
@@ -254,21 +248,6 @@ public sealed class Level10Tests
         // The hook's block, a wing's middle, the lit place on the ground, the truck's bed, the arrow over the bay.
         var at = points.Select(name => (name, engine.Find(name)!.Transform.Position + new Vector3(0f, name.StartsWith("Gate wing") ? 1.2f : 0f, 0f))).ToList();
 
-        var screen = engine.Service<Screen>();
-        foreach (var (width, height) in Screens)
-        {
-            screen.Resize(width, height);
-            var camera = Camera.Main(engine)!;
-            var panels = UILayout.Build(engine, screen).Where(v => v.Alpha > 0.01f && v.Object.GetComponent<Graphic>() is not null).ToList();
-            foreach (var (what, world) in at)
-            {
-                var p = camera.WorldToScreenPoint(world);
-                var s = new Vector2(p.X, p.Y);
-                Assert.True(p.Z > 0f && s.X > 0.05f * width && s.X < 0.95f * width && s.Y > 0.05f * height && s.Y < 0.95f * height,
-                    $"{moment}, {width}x{height}: the {what} is off the screen at {s}");
-                var over = panels.Where(v => v.Rect.Contains(s)).Select(v => v.Object.Name).FirstOrDefault();
-                Assert.True(over is null, $"{moment}, {width}x{height}: the {what} at {s} lies under '{over}'");
-            }
-        }
+        InSight.OnScreenUnderNoPanel(engine, moment, at, InSight.WideAndSquare, InSight.WithGraphic, InSight.Named);
     }
 }

@@ -53,13 +53,12 @@ public class SteadyFramesTests
     {
         var run = new GamePlayRun(level);
         var meter = new Meter();
-        var result = run.Play(script, commands: r =>
+        run.PlayClean(script, commands: r =>
         {
             r.Register("mark", _ => new Mark(meter));
             r.Register("measure", _ => new Measure(meter));
         });
 
-        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
         Assert.True(meter.Frames > 300, $"only {meter.Frames} frames measured");
         Assert.InRange(meter.Bytes / meter.Frames, 0, BudgetPerFrame);
     }

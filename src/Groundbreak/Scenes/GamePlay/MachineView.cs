@@ -28,6 +28,9 @@ public static class MachineView
     public const string HintName = "LookHint";
     public const string HintText = "right-drag: look around";
 
+    /// <summary>Straight behind a truck and turning with it, easing back there soon after the player turns the view.</summary>
+    public static readonly ViewPose BehindTruck = new(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1f);
+
     /// <summary>The camera on the machine's camera mount, under the given parent; it draws once the parent wakes.</summary>
     public static FreeLookCamera Build(LevelContext level, Transform parent, VehicleSeat machine, ViewPose pose)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Groundbreak.Flow;
-using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
@@ -49,17 +48,7 @@ public static class ConcreteYard
         var parked = Parts.Pivot(root, "Mixer at pump", new Vector3(0f, MixerTruck.RideHeight, -10.6f), new Vector3(0f, 180f, 0f));
         Bay(root, new Vector3(-9f, 0f, -18f));
 
-        var view = MachineView.Build(level, root, mixer.Seat, new ViewPose(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1f));
-        view.ClosestDistance = 6f;
-        // While the pump works the camera watches the hose from beside the boom, turning with the turntable.
-        var boomView = Parts.Pivot(pump.Turntable.Transform, "Boom view", new Vector3(0f, 0f, pump.HoseReach * 0.8f), new Vector3(0f, -70f, 0f));
-
-        var drive = MachinePanels.Drive(level.Controls, "MixerDriveControls");
-        var pumpPanel = MachinePanels.Pump(level.Controls, "PumpControls", pump.Pump);
-        var m = mixer.Mixture;
-        (m.level7NewPosition, m.pumpFillingObject, m.camFollwPart) = (parked, mixer.PourView, boomView);
-        (m.pumpControls, m.driveControls, m.mixtureControls) = (pumpPanel, drive, drive);
-        Mission(level, mixer, start.Transform, drive, Story);
+        MixerAtPump.Build(level, root, pump, mixer, start.Transform, parked, Story);
     }
 
     /// <summary>The painted bay the mixer drives into, with its "Destination" marker.</summary>
@@ -76,24 +65,5 @@ public static class ConcreteYard
         marker.Tag = Destination.Tag;
         var zone = marker.AddComponent<BoxCollider>();
         (zone.Size, zone.IsTrigger) = (new Vector3(3f, 2f, 3f), true);
-    }
-
-    /// <summary>The briefing that puts the mixer truck at its start and hands it to the player with its driving panel.</summary>
-    internal static void Mission(LevelContext level, MixerTruckParts mixer, Transform start, SceneObject driveControls, string story)
-    {
-        var briefing = BriefingPanel.Build(level.Briefings);
-        var host = new SceneObject("Mission", level.Root.Transform);
-        var mission = host.AddComponent<MissionAI>();
-        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
-        mission.buttonSound = Sounds.Click;
-        mission.audioSource = host.AddComponent<AudioSource>();
-        mission.player = mixer.Root;
-        mission.driver = mixer.Driver;
-        mission.playerPosition = start;
-        mission.txtStory = briefing.Story;
-        mission.levelStory = story;
-        mission.missionPanel = briefing.Root;
-        mission.panelChild = briefing.Body;
-        mission.driveControls = driveControls;
     }
 }

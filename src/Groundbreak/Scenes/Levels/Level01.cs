@@ -40,7 +40,8 @@ public static class Level01
         // It wakes with the clearing task, so it takes over the view at the hand-over.
         MachineView.Build(level, task.Root.Transform, task.Bulldozer.Seat, Level01Task.View);
 
-        var mission = Mission(root, level.Briefings, level.Definition.Story);
+        // The story hands the bulldozer over itself, so the briefing places no vehicle here.
+        var mission = LevelBriefing.Build(level, handOver: null);
         var director = new SceneObject("Story", root);
         var music = director.AddComponent<AudioSource>();
         (music.Loop, music.Volume, music.Channel) = (true, 0.5f, AudioChannel.Music);
@@ -78,21 +79,5 @@ public static class Level01
         story.bulldozer = dozer.Root;
         story.bulldozerPosition = task.Start;
         story.driveControls = controls;
-    }
-
-    // The story hands the bulldozer over itself, so the briefing component places no vehicle here.
-    private static MissionAI Mission(Transform root, Transform briefings, string story)
-    {
-        var host = new SceneObject("Mission", root);
-        var panel = BriefingPanel.Build(briefings);
-        var mission = host.AddComponent<MissionAI>();
-        mission.buttonSound = Sounds.Click;
-        mission.audioSource = host.AddComponent<AudioSource>();
-        mission.txtStory = panel.Story;
-        mission.levelStory = story;
-        mission.missionPanel = panel.Root;
-        mission.panelChild = panel.Body;
-        panel.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
-        return mission;
     }
 }

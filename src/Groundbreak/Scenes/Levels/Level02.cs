@@ -1,6 +1,5 @@
 using System.Numerics;
 using Groundbreak.Flow;
-using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
@@ -92,26 +91,7 @@ public static class Level02
             (excavator.Control, excavator.BucketVolume, quarry, tipper.RequireComponent<BoxCollider>(), Excavator.FullReach);
 
         new SceneObject("Relay", root).AddComponent<FreakManager>().excavator = excavator.Control;
-        Mission(level, excavator, start.Transform, drive);
-    }
-
-    /// <summary>The level's briefing, which also puts the excavator at its start and hands it to the player.</summary>
-    private static void Mission(LevelContext level, ExcavatorParts excavator, Transform start, SceneObject driveControls)
-    {
-        var briefing = BriefingPanel.Build(level.Briefings);
-        var host = new SceneObject("Mission", level.Root.Transform);
-        var mission = host.AddComponent<MissionAI>();
-        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
-        mission.buttonSound = Sounds.Click;
-        mission.audioSource = host.AddComponent<AudioSource>();
-        mission.player = excavator.Root;
-        mission.driver = excavator.Driver;
-        mission.playerPosition = start;
-        mission.txtStory = briefing.Story;
-        mission.levelStory = level.Definition.Story;
-        mission.missionPanel = briefing.Root;
-        mission.panelChild = briefing.Body;
-        mission.driveControls = driveControls;
+        LevelBriefing.Build(level, new HandOver(excavator.Root, excavator.Driver, start.Transform, drive));
     }
 
     /// <summary>The bucketfuls a mound holds, and how far each one's middle lies from the mound's.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Groundbreak.Flow;
-using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.UI;
@@ -71,7 +70,7 @@ public static class Level03
         // The bulldozer's stage.
         var bucket = dozer.Root.AddComponent<BulldozerBucket>();
         (bucket.buildozer, bucket.blade, bucket.bays) = (dozer.Buildozer, dozer.BucketLip, [pit]);
-        var mission = Mission(level, dozer, start.Transform);
+        var mission = LevelBriefing.Build(level, new HandOver(dozer.Root, dozer.Driver, start.Transform));
         var dozerPanel = Level01Ui.BulldozerControls(level.Controls, bucket, mission.txtStory, BulldozerHint);
         mission.driveControls = dozerPanel;
 
@@ -180,24 +179,5 @@ public static class Level03
         var volume = zone.AddComponent<BoxCollider>();
         (volume.Size, volume.IsTrigger) = (new Vector3(4f, 3f, 3f), true);
         return zone.AddComponent<ArrivalZone>();
-    }
-
-    /// <summary>The level's briefing, which also puts the bulldozer at its start and hands it to the player.</summary>
-    private static MissionAI Mission(LevelContext level, BulldozerParts dozer, Transform start)
-    {
-        var briefing = BriefingPanel.Build(level.Briefings);
-        var host = new SceneObject("Mission", level.Root.Transform);
-        var mission = host.AddComponent<MissionAI>();
-        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
-        mission.buttonSound = Sounds.Click;
-        mission.audioSource = host.AddComponent<AudioSource>();
-        mission.player = dozer.Root;
-        mission.driver = dozer.Driver;
-        mission.playerPosition = start;
-        mission.txtStory = briefing.Story;
-        mission.levelStory = level.Definition.Story;
-        mission.missionPanel = briefing.Root;
-        mission.panelChild = briefing.Body;
-        return mission;
     }
 }

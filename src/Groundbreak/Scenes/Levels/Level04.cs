@@ -1,6 +1,5 @@
 using System.Numerics;
 using Groundbreak.Flow;
-using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
@@ -112,26 +111,7 @@ public static class Level04
         (loader.level4NewPos, loader.level4GroundSand, loader.driveControls) = (unloading.Transform, pile, truckPanel);
         (loader.excvator, loader.excvatorControls) = (excavator.Root, excavatorPanel);
         excavator.Control.operatingControls = excavatorPanel;
-        Mission(level, truck, start.Transform, truckPanel);
-    }
-
-    /// <summary>The level's briefing, which also puts the truck at its start and hands it to the player.</summary>
-    private static void Mission(LevelContext level, DumpTruckParts truck, Transform start, SceneObject driveControls)
-    {
-        var briefing = BriefingPanel.Build(level.Briefings);
-        var host = new SceneObject("Mission", level.Root.Transform);
-        var mission = host.AddComponent<MissionAI>();
-        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
-        mission.buttonSound = Sounds.Click;
-        mission.audioSource = host.AddComponent<AudioSource>();
-        mission.player = truck.Root;
-        mission.driver = truck.Driver;
-        mission.playerPosition = start;
-        mission.txtStory = briefing.Story;
-        mission.levelStory = level.Definition.Story;
-        mission.missionPanel = briefing.Root;
-        mission.panelChild = briefing.Body;
-        mission.driveControls = driveControls;
+        LevelBriefing.Build(level, new HandOver(truck.Root, truck.Driver, start.Transform, truckPanel));
     }
 
     /// <summary>

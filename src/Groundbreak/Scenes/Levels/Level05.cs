@@ -1,6 +1,5 @@
 using System.Numerics;
 using Groundbreak.Flow;
-using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
@@ -70,7 +69,7 @@ public static class Level05
         loading.clearFromArea = [loader.Root, wood];
         MixerStage(level, root, concrete, camera, briefing.Story, loading);
 
-        Mission(level, briefing, loader, start.Transform, loaderPanel);
+        LevelBriefing.Build(level, new HandOver(loader.Root, loader.Driver, start.Transform, loaderPanel), briefing);
     }
 
     /// <summary>The excavator asleep at the dig spot with its panels, and the rubble piles round it (asleep: they show at its hand-over).</summary>
@@ -170,23 +169,5 @@ public static class Level05
             .Sphere(new Vector3(0.05f, -0.3f, -0.3f), new Vector3(0.4f, 0.3f, 0.4f), Paint.Steel)).SceneObject;
         load.SetActive(false);
         return load;
-    }
-
-    /// <summary>The level's briefing, which also puts the loader at its start and hands it to the player.</summary>
-    private static void Mission(LevelContext level, BriefingPanel briefing, FrontLoaderParts loader, Transform start, SceneObject controls)
-    {
-        var host = new SceneObject("Mission", level.Root.Transform);
-        var mission = host.AddComponent<MissionAI>();
-        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
-        mission.buttonSound = Sounds.Click;
-        mission.audioSource = host.AddComponent<AudioSource>();
-        mission.player = loader.Root;
-        mission.driver = loader.Driver;
-        mission.playerPosition = start;
-        mission.txtStory = briefing.Story;
-        mission.levelStory = level.Definition.Story;
-        mission.missionPanel = briefing.Root;
-        mission.panelChild = briefing.Body;
-        mission.driveControls = controls;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Groundbreak.Flow;
-using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Events;
 using Groundbreak.Platform.Physics;
@@ -53,7 +52,7 @@ public static class Level06
         var crane = Level06Site.CraneStage(root);
 
         MachineView.Build(level, root, dozer.Seat, View);
-        var mission = Mission(level, dozer, start.Transform);
+        var mission = LevelBriefing.Build(level, new HandOver(dozer.Root, dozer.Driver, start.Transform));
 
         var bucket = dozer.Root.AddComponent<BulldozerBucket>();
         (bucket.buildozer, bucket.blade, bucket.bays) = (dozer.Buildozer, dozer.BucketLip, [spoil.Bay]);
@@ -103,24 +102,5 @@ public static class Level06
         well.Well.level6NewCamTarget = well.Pattern;
         var wake = crane.Root.AddComponent<WakeAtPlacement>();
         (wake.hook, wake.placements, wake.target) = (hook, Level06Site.Modules, well.Pattern);
-    }
-
-    /// <summary>The level's briefing, which also puts the bulldozer at its start.</summary>
-    private static MissionAI Mission(LevelContext level, BulldozerParts dozer, Transform start)
-    {
-        var briefing = BriefingPanel.Build(level.Briefings);
-        var host = new SceneObject("Mission", level.Root.Transform);
-        var mission = host.AddComponent<MissionAI>();
-        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
-        mission.buttonSound = Sounds.Click;
-        mission.audioSource = host.AddComponent<AudioSource>();
-        mission.player = dozer.Root;
-        mission.driver = dozer.Driver;
-        mission.playerPosition = start;
-        mission.txtStory = briefing.Story;
-        mission.levelStory = level.Definition.Story;
-        mission.missionPanel = briefing.Root;
-        mission.panelChild = briefing.Body;
-        return mission;
     }
 }

@@ -61,16 +61,6 @@ public static class Level07
         var wellStart = new SceneObject("Well start", root).AddComponent<WakeOnFirstForm>();
         (wellStart.pump, wellStart.target) = (pump.Pump, well.Pattern);
 
-        var view = MachineView.Build(level, root, mixer.Seat, new ViewPose(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1f));
-        view.ClosestDistance = 6f;
-        // While the pump works the camera watches the hose from beside the boom, turning with the turntable.
-        var boomView = Parts.Pivot(pump.Turntable.Transform, "Boom view", new Vector3(0f, 0f, pump.HoseReach * 0.8f), new Vector3(0f, -70f, 0f));
-
-        var drive = MachinePanels.Drive(level.Controls, "MixerDriveControls");
-        var pumpPanel = MachinePanels.Pump(level.Controls, "PumpControls", pump.Pump);
-        var m = mixer.Mixture;
-        (m.level7NewPosition, m.pumpFillingObject, m.camFollwPart) = (parked, mixer.PourView, boomView);
-        (m.pumpControls, m.driveControls, m.mixtureControls) = (pumpPanel, drive, drive);
-        ConcreteYard.Mission(level, mixer, start.Transform, drive, level.Definition.Story);
+        MixerAtPump.Build(level, root, pump, mixer, start.Transform, parked);
     }
 }

@@ -1,5 +1,4 @@
 using Groundbreak.Flow;
-using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Scenes.GamePlay;
@@ -87,7 +86,7 @@ public static class Level08
         Watch(truck.Root, camera, TrailerView);
         Watch(crane.Root, camera, CraneView);
 
-        var mission = Mission(level, loader, start);
+        var mission = LevelBriefing.Build(level, new HandOver(loader.Root, loader.Driver, start));
         var story = mission.txtStory;
         var loaderPanel = MachinePanels.Loader(level.Controls, "FrontLoaderControls", loader.Loader, story);
         mission.driveControls = loaderPanel;
@@ -122,24 +121,5 @@ public static class Level08
     {
         var view = machine.AddComponent<ViewOnWake>();
         (view.camera, view.pose) = (camera, pose);
-    }
-
-    /// <summary>The level's briefing, which also puts the loader on its start marker and hands it to the player.</summary>
-    private static MissionAI Mission(LevelContext level, FrontLoaderParts loader, Transform start)
-    {
-        var briefing = BriefingPanel.Build(level.Briefings);
-        var host = new SceneObject("Mission", level.Root.Transform);
-        var mission = host.AddComponent<MissionAI>();
-        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
-        mission.buttonSound = Sounds.Click;
-        mission.audioSource = host.AddComponent<AudioSource>();
-        mission.player = loader.Root;
-        mission.driver = loader.Seat.Driver;
-        mission.playerPosition = start;
-        mission.txtStory = briefing.Story;
-        mission.levelStory = level.Definition.Story;
-        mission.missionPanel = briefing.Root;
-        mission.panelChild = briefing.Body;
-        return mission;
     }
 }

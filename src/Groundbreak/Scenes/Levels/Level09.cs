@@ -1,6 +1,5 @@
 using System.Numerics;
 using Groundbreak.Flow;
-using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
@@ -44,7 +43,7 @@ public static class Level09
         var view = MachineView.Build(level, root, dozer.Seat, Level01Task.View);
         view.ClosestDistance = 6f;
 
-        var mission = Mission(level, dozer, start.Transform);
+        var mission = LevelBriefing.Build(level, new HandOver(dozer.Root, dozer.Driver, start.Transform));
         var bucket = dozer.Root.AddComponent<BulldozerBucket>();
         (bucket.buildozer, bucket.blade, bucket.bays) = (dozer.Buildozer, dozer.BucketLip, [site.BackfillVolume]);
         var dozerPanel = Level01Ui.BulldozerControls(level.Controls, bucket, mission.txtStory);
@@ -83,25 +82,6 @@ public static class Level09
     {
         var view = host.AddComponent<ViewOnPanel>();
         (view.panel, view.pose) = (panel, pose);
-    }
-
-    /// <summary>The level's briefing; it wakes the bulldozer on its marker and hands it to the player.</summary>
-    private static MissionAI Mission(LevelContext level, BulldozerParts dozer, Transform start)
-    {
-        var briefing = BriefingPanel.Build(level.Briefings);
-        var host = new SceneObject("Mission", level.Root.Transform);
-        var mission = host.AddComponent<MissionAI>();
-        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
-        mission.buttonSound = Sounds.Click;
-        mission.audioSource = host.AddComponent<AudioSource>();
-        mission.player = dozer.Root;
-        mission.driver = dozer.Driver;
-        mission.playerPosition = start;
-        mission.txtStory = briefing.Story;
-        mission.levelStory = level.Definition.Story;
-        mission.missionPanel = briefing.Root;
-        mission.panelChild = briefing.Body;
-        return mission;
     }
 
     // Above the big buttons on the right, where the bulldozer's hint sits.

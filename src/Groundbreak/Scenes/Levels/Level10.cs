@@ -1,7 +1,6 @@
 using System.Numerics;
 using Groundbreak.Construction;
 using Groundbreak.Flow;
-using Groundbreak.Platform.Audio;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Scenes.GamePlay;
@@ -60,7 +59,7 @@ public static class Level10
         DestinationBay.Build(root, "Truck bay", BayMouth, 0f, width: BayWidth, depth: BayDepth);
         var watch = Parts.Pivot(root, "Watch spot", BayMouth + new Vector3(-5f, 0f, 3f));
         Site.Build(root, Level10Site.Plan, watch.Transform);
-        var camera = MachineView.Build(level, root, truck.Seat, new ViewPose(0f, 24f, 16f, 2f, FollowHeading: true, ReturnRate: 1f));
+        var camera = MachineView.Build(level, root, truck.Seat, MachineView.BehindTruck);
         var drive = TruckPanel.Build(level.Controls, TruckHint);
 
         // The crane and the posts stand from the start, the crane idle with its panel hidden (its own rule in this
@@ -81,7 +80,7 @@ public static class Level10
         var finale = FinaleSet.Build(root, Gate, level.Site.Sky, crane.Parts.Root);
         var cue = level.Root.AddComponent<FinaleCue>();
         (cue.finale, cue.hide, cue.craneControls) = (finale.Root, yard.SceneObject, crane.Panel);
-        Mission(level, truck, start.Transform, drive);
+        LevelBriefing.Build(level, new HandOver(truck.Root, truck.Driver, start.Transform, drive));
     }
 
     private sealed record CraneStage(TowerCraneParts Parts, SceneObject Panel);
@@ -138,24 +137,5 @@ public static class Level10
         (placing.placingObjects, placing.placingObjectsPositions) = (fittings.Parts, fittings.Places);
         var start = host.AddComponent<FitAfterPlacement>();
         (start.hook, start.placing, start.afterPlaced) = (hook, placing, group + 1);
-    }
-
-    /// <summary>The level's briefing, which puts the truck at its start and hands it to the player with its panel.</summary>
-    private static void Mission(LevelContext level, DumpTruckParts truck, Transform start, SceneObject driveControls)
-    {
-        var briefing = BriefingPanel.Build(level.Briefings);
-        var host = new SceneObject("Mission", level.Root.Transform);
-        var mission = host.AddComponent<MissionAI>();
-        briefing.Dismiss.OnClick(mission, nameof(MissionAI.HideBriefening));
-        mission.buttonSound = Sounds.Click;
-        mission.audioSource = host.AddComponent<AudioSource>();
-        mission.player = truck.Root;
-        mission.driver = truck.Driver;
-        mission.playerPosition = start;
-        mission.txtStory = briefing.Story;
-        mission.levelStory = level.Definition.Story;
-        mission.missionPanel = briefing.Root;
-        mission.panelChild = briefing.Body;
-        mission.driveControls = driveControls;
     }
 }
