@@ -143,7 +143,7 @@ public sealed class Level07Tests
 
     private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
 
-    public static TheoryData<string> Moments => new() { "at the start", "pouring at the pump", "turned to the second form" };
+    public static TheoryData<string> Moments => new() { "at the start", "pouring at the pump", "turned to the second form", "turned the other way" };
 
     [Theory]
     [MemberData(nameof(Moments))]
@@ -154,6 +154,7 @@ public sealed class Level07Tests
         {
             "pouring at the pump" => (AtThePump + "click StartFilling\nwait-log \"Start Now\" 30\nclick StartNow\nwait 1.5\n", "Form 2"),
             "turned to the second form" => (FirstFormFull + "down DownPointerLeft\nwait 4\nup UpPointerLeft\nwait 0.5\n", "Form 1"),
+            "turned the other way" => (FirstFormFull + "down DownPointerRight\nwait 4\nup UpPointerRight\nwait 0.5\n", "Form 3"),
             _ => (Briefed, ""),
         };
         var run = Play(script);
@@ -163,6 +164,9 @@ public sealed class Level07Tests
         {
             points.Add(("hose end", engine.Find("Hose end")!.Transform.Position));
             points.Add(("form under the hose", engine.Find(form)!.Transform.Position + new Vector3(0f, 0.6f, 0f)));
+            // Drawn back over the whole ring, the camera shows every form wherever the hose points.
+            if (moment.StartsWith("turned", StringComparison.Ordinal))
+                points.AddRange(new[] { "Form 1", "Form 2", "Form 3" }.Select(f => (f, engine.Find(f)!.Transform.Position + new Vector3(0f, 0.6f, 0f))));
         }
         else
         {
