@@ -135,7 +135,7 @@ public sealed class Level07Tests
         Assert.Contains(run.Log, l => l.Contains(SiteEdge.FellOff));
     }
 
-    public static TheoryData<string> Moments => new() { "at the start", "pouring at the pump", "turned to the second form" };
+    public static TheoryData<string> Moments => new() { "at the start", "pouring at the pump", "turned to the second form", "turned the other way" };
 
     [Theory]
     [MemberData(nameof(Moments))]
@@ -146,6 +146,7 @@ public sealed class Level07Tests
         {
             "pouring at the pump" => (AtThePump + "click StartFilling\nwait-log \"Start Now\" 30\nclick StartNow\nwait 1.5\n", "Form 2"),
             "turned to the second form" => (FirstFormFull + "down DownPointerLeft\nwait 4\nup UpPointerLeft\nwait 0.5\n", "Form 1"),
+            "turned the other way" => (FirstFormFull + "down DownPointerRight\nwait 4\nup UpPointerRight\nwait 0.5\n", "Form 3"),
             _ => (Briefed, ""),
         };
         var run = Play(script);
@@ -155,6 +156,9 @@ public sealed class Level07Tests
         {
             points.Add(("hose end", engine.Find("Hose end")!.Transform.Position));
             points.Add(("form under the hose", engine.Find(form)!.Transform.Position + new Vector3(0f, 0.6f, 0f)));
+            // Drawn back over the whole ring, the camera shows every form wherever the hose points.
+            if (moment.StartsWith("turned", StringComparison.Ordinal))
+                points.AddRange(new[] { "Form 1", "Form 2", "Form 3" }.Select(f => (f, engine.Find(f)!.Transform.Position + new Vector3(0f, 0.6f, 0f))));
         }
         else
         {

@@ -2,6 +2,10 @@ using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
 using Groundbreak.Platform.Physics;
+using Groundbreak.Platform.Rendering;
+using Groundbreak.Platform.Scripting;
+using Groundbreak.Platform.UI;
+using Groundbreak.Scenes.GamePlay;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Vehicles;
 using Groundbreak.Vehicles.Lifting;
@@ -109,6 +113,49 @@ public sealed class Level08Tests
 
             """);
         Assert.Equal(Hook.LoadTag, run.Engine.Find("Pillar pallet")!.Tag);
+    }
+
+    /// <summary>
+    /// UNLOAD is offered wherever the carried slab would come down inside the zone, also with the forks only just over
+    /// its near edge and the machine still outside, and nowhere the slab would miss it.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.4f, false)]
+    [InlineData(0.3f, true)]
+    [InlineData(1.8f, true)]
+    [InlineData(3.3f, true)]
+    [InlineData(4f, false)]
+    public void Unload_is_offered_exactly_where_the_carried_slab_would_land_on_the_zone(float intoZone, bool offered)
+    {
+        var run = new GamePlayRun(8);
+        var result = run.Play(Libs + Start + Stones + $"""
+            call take "Slab 1"
+            place-load {intoZone.ToString(System.Globalization.CultureInfo.InvariantCulture)}
+            wait 1
+            expect-no-log "Error in"
+            quit
+
+            """, commands: r => r.Register("place-load INTO", args => new PlaceLoad(args.Number("INTO"))));
+        Assert.True(result.ExitCode == ExitCodes.Success, string.Join("\n", result.Problems));
+        Assert.Equal(offered, run.Engine.FindIncludingInactive(ForkLifterPanel.UnloadName)!.ActiveInHierarchy);
+    }
+
+    /// <summary>place-load D: stands the fork lifter still, facing east into drop zone 1, its load D metres past the zone's west edge.</summary>
+    private sealed class PlaceLoad(float intoZone) : ScriptCommand
+    {
+        public override CommandStatus Tick(ScriptContext context)
+        {
+            var jack = context.Engine.FindObjectOfType<PalletJack>()!;
+            var machine = jack.Transform;
+            machine.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+            var reach = jack.objectPos.Position - machine.Position;
+            var zone = Level08Site.DropZones[0];
+            var load = new Vector3(zone.X - Level08Site.DropZoneSize.X / 2f + intoZone, 0f, zone.Z);
+            machine.Position = new Vector3(load.X - reach.X, machine.Position.Y, load.Z - reach.Z);
+            var body = jack.SceneObject.RequireComponent<RigidBody>();
+            (body.Velocity, body.AngularVelocity) = (Vector3.Zero, Vector3.Zero);
+            return CommandStatus.Done;
+        }
     }
 
     [Fact]

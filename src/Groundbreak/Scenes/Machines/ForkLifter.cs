@@ -60,6 +60,10 @@ public static class ForkLifter
         var mast = Parts.Solid(root, "Mast", "Fork lifter mast", MastShape, MastFoot).Transform;
         var fork = Parts.Solid(mast, "Fork", "Fork lifter carriage", CarriageShape, new Vector3(0f, jack.lifterHeightMin, 0.12f)).SceneObject;
         var loadPoint = Parts.Pivot(fork.Transform, "Load point", new Vector3(0f, ForkTop - LowestForkTop, LoadAhead)).Transform;
+        // The load meets a drop zone itself: the forks reach ahead of the hull, so a slab over a zone's near edge
+        // is offered UNLOAD before the machine is on the zone.
+        var reach = loadPoint.SceneObject.AddComponent<BoxCollider>();
+        (reach.Size, reach.IsTrigger) = (new Vector3(0.3f), true);
         Parts.Panes(root, "Guard glass", "Fork lifter glass", () => new Shape()
             .Box(new Vector3(0f, 1.55f, 0.55f), new Vector3(1f, 0.8f, 0.03f), Color.White));
 

@@ -163,12 +163,19 @@ public sealed class PalletJack : Component
         if (load.GetComponent<BoxCollider>() is { } box) box.Enabled = solid;
     }
 
-    protected override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other) => Offer(other);
+
+    // The hull and the load's own volume meet a zone apart: one of them leaving it still leaves the load over it
+    // while the other is inside, so leaving asks the same question as staying.
+    protected override void OnTriggerExit(Collider other) => Offer(other);
+
+    private void Offer(Collider zone)
     {
-        if (other.SceneObject.Name != DropZoneName) return;
+        if (zone.SceneObject.Name != DropZoneName) return;
         // Offered only while there is a load to set down, and it would come down inside the zone: the fork
-        // reaches well ahead of the machine, and a load set down beside the zone counts nowhere.
-        onDropZone = Carrying && !placed && Holds(other, objectPos.Position);
+        // reaches well ahead of the machine, and a load set down beside the zone counts nowhere. A zone that closes
+        // under the load offers nothing more.
+        onDropZone = Carrying && !placed && zone.SceneObject.ActiveInHierarchy && Holds(zone, objectPos.Position);
         if (btnUnload is not null && btnUnload.ActiveSelf != onDropZone) btnUnload.SetActive(onDropZone);
     }
 
@@ -178,13 +185,6 @@ public sealed class PalletJack : Component
         if (zone is not BoxCollider box) return true;
         var local = zone.Transform.InverseTransformPoint(point) - box.Center;
         return MathF.Abs(local.X) <= box.Size.X / 2f && MathF.Abs(local.Z) <= box.Size.Z / 2f;
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (other.SceneObject.Name != DropZoneName) return;
-        onDropZone = false;
-        btnUnload?.SetActive(false);
     }
 
     private IEnumerator SwitchToLoader()
