@@ -42,14 +42,14 @@ public static class DestinationBay
             for (int i = -1; i <= 1; i++)
                 s.Box(new Vector3(i * halfW * 0.6f, 0.03f, depth - 0.9f), new Vector3(0.25f, 0.04f, 1.2f), Color.White, new Vector3(0f, 45f, 0f));
             return s;
-        }, Level01Task.Glow);
+        }, Markers.Glow);
 
         // Deep in the bay: a vehicle meeting it stands inside the lines.
         var marker = Parts.Pivot(root.Transform, markerName, new Vector3(0f, 1.2f, depth - 2f));
         marker.Tag = Destination.Tag;
         var volume = marker.AddComponent<BoxCollider>();
         (volume.Size, volume.IsTrigger) = (new Vector3(width - 1.2f, 2.4f, 1.2f), true);
-        var arrow = Level01Task.Arrow(marker.Transform, new Vector3(0f, ArrowHeight - 1.2f, 0f));
+        var arrow = Markers.Arrow(marker.Transform, new Vector3(0f, ArrowHeight - 1.2f, 0f));
 
         var park = Parts.Pivot(root.Transform, "Park", new Vector3(0f, DumpTruck.RideHeight, depth / 2f), new Vector3(0f, 180f, 0f)).Transform;
         var back = Parts.Pivot(root.Transform, "Back", new Vector3(0f, 0f, depth + 1.5f)).Transform;

@@ -43,7 +43,6 @@ internal static class Level01Task
 
     public static readonly (string Name, float Side)[] Bays = [("Bay1", -1f), ("Bay2", 1f)];
 
-    private static readonly Color Highlight = Color.FromHex("#FFD21F");
     private static readonly Color DarkRubble = Color.FromHex("#837E74");
 
     /// <summary>The task's objects; <paramref name="Bays"/> are the two "Final" volumes, in bay order.</summary>
@@ -156,33 +155,16 @@ internal static class Level01Task
             .Box(new Vector3(-halfW, 0.04f, depth / 2f), new Vector3(0.25f, 0.04f, depth), Color.White)
             .Box(new Vector3(halfW, 0.04f, depth / 2f), new Vector3(0.25f, 0.04f, depth), Color.White)
             .Box(new Vector3(0f, 0.04f, 0.2f), new Vector3(2f * halfW, 0.04f, 0.25f), Color.White)
-            .Box(new Vector3(0f, 0.04f, depth), new Vector3(2f * halfW, 0.04f, 0.25f), Color.White), Glow);
+            .Box(new Vector3(0f, 0.04f, depth), new Vector3(2f * halfW, 0.04f, 0.25f), Color.White), Kit.Markers.Glow);
 
         // Over the back wall, where it leads the way in and stays clear of the raised blade once inside.
-        Arrow(target.Transform, new Vector3(0f, 4f, BayDepth));
+        Kit.Markers.Arrow(target.Transform, new Vector3(0f, 4f, BayDepth));
 
         var final = Parts.Pivot(target.Transform, "Final", new Vector3(0f, 1.5f, 0.5f + (BayDepth - 0.5f) / 2f));
         var volume = final.AddComponent<BoxCollider>();
         volume.Size = new Vector3(BayWidth - 0.6f, 3f, BayDepth - 0.5f);
         volume.IsTrigger = true;
         return (target, volume);
-    }
-
-    /// <summary>The lit yellow of every highlighted place: bays, drop zones, arrows.</summary>
-    public static readonly Material Glow = new("Bay highlight", Highlight) { Lit = false, Emission = Highlight };
-
-    /// <summary>A glowing arrow, named and tagged "Arrow", that bobs at a point and points down at what lies under it.</summary>
-    public static SceneObject Arrow(Transform parent, Vector3 at)
-    {
-        var holder = Parts.Pivot(parent, "Arrow", at);
-        holder.Tag = "Arrow";
-        var arrow = Parts.Pivot(holder.Transform, "Pointer", Vector3.Zero);
-        Parts.Draw(arrow, "Bay arrow", () => new Shape()
-            .Cone(new Vector3(0f, -0.5f, 0f), 0.7f, 1.2f, new Vector3(180f, 0f, 0f), Color.White)
-            .Cylinder(new Vector3(0f, 0.6f, 0f), 0.28f, 1.3f, 'Y', Color.White), Glow);
-        var bob = holder.AddComponent<Flow.Effects.AnimatObjects>();
-        (bob.blinking, bob.animatUpDown, bob.animateObject, bob.moveValue) = (false, true, arrow, 0.8f);
-        return holder;
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Groundbreak.Construction;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
+using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Machines;
 using Groundbreak.Scenes.Machines.Kit;
@@ -105,7 +106,7 @@ internal static class Level03Site
                 .Box(new Vector3(-0.5f, 0.2f, -0.4f), new Vector3(0.4f, 0.3f, 0.35f), Paint.Rubble, new Vector3(10f, 30f, 0f)),
                 HeapSpots[i], new Vector3(0f, i * 47f, 0f)).SceneObject;
             heap.Tag = BulldozerBucket.DebrisTag;
-            Level01Task.Arrow(heap.Transform, new Vector3(0f, 3f, 0f));
+            Markers.Arrow(heap.Transform, new Vector3(0f, 3f, 0f));
         }
     }
 

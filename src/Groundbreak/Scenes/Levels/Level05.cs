@@ -157,7 +157,7 @@ public static class Level05
                 for (int i = 0; i < 4; i++)
                     s.Box(new Vector3(x, 0f, 5.6f + i * 1.6f), new Vector3(0.12f, 0.02f, 1f), Color.White);
             return s;
-        }, Level01Task.Glow);
+        }, Markers.Glow);
     }
 
     /// <summary>Broken stone in the excavator's bucket, where its own load would sit.</summary>

@@ -110,8 +110,8 @@ internal static class Level06Site
         Parts.Draw(Parts.Pivot(bay, "Frame", Vector3.Zero), "Spoil bay frame", () => new Shape()
             .Box(new Vector3(-half + 0.4f, 0.04f, depth / 2f), new Vector3(0.25f, 0.04f, depth - 0.4f), Color.White)
             .Box(new Vector3(half - 0.4f, 0.04f, depth / 2f), new Vector3(0.25f, 0.04f, depth - 0.4f), Color.White)
-            .Box(new Vector3(0f, 0.04f, 0.2f), new Vector3(2f * half - 0.8f, 0.04f, 0.25f), Color.White), Level01Task.Glow);
-        Level01Task.Arrow(bay, new Vector3(0f, 4f, depth));
+            .Box(new Vector3(0f, 0.04f, 0.2f), new Vector3(2f * half - 0.8f, 0.04f, 0.25f), Color.White), Markers.Glow);
+        Markers.Arrow(bay, new Vector3(0f, 4f, depth));
         var spot = Parts.Pivot(bay, "Volume", new Vector3(0f, 1.5f, 0.5f + (depth - 0.5f) / 2f));
         var volume = spot.AddComponent<BoxCollider>();
         (volume.Size, volume.IsTrigger) = (new Vector3(SpoilBayWidth - 0.6f, 3f, depth - 0.5f), true);

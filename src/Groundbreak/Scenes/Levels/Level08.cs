@@ -72,7 +72,7 @@ public static class Level08
         for (int i = 0; i < footings.Length; i++) Level08Site.Footing(trailerStage.Transform, $"Footing {i + 1}", footings[i]);
         Level08Site.Marker(trailerStage.Transform);
         var route = new SceneObject("Route arrows", trailerStage.Transform);
-        Level01Task.Arrow(route.Transform, Level08Site.TrailerMarker + new System.Numerics.Vector3(0f, 1.5f, 0f));
+        Markers.Arrow(route.Transform, Level08Site.TrailerMarker + new System.Numerics.Vector3(0f, 1.5f, 0f));
         route.SetActive(false);
         var parking = Parts.Pivot(root, "Trailer parking", Level08Site.ParkingPlace);
         trailerStage.SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
+using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Machines;
 using Groundbreak.Scenes.Machines.Kit;
 using Groundbreak.Scenes.Sites;
@@ -105,7 +106,7 @@ public static class Level08Site
             foreach (var (x, z, w, d) in new[] { (0f, 1.5f, 3.2f, 0.2f), (0f, -1.5f, 3.2f, 0.2f), (1.5f, 0f, 0.2f, 3.2f), (-1.5f, 0f, 0.2f, 3.2f) })
                 s.Box(new Vector3(x, 0.02f, z), new Vector3(w, 0.04f, d), Color.White);
             return s;
-        }, Level01Task.Glow);
+        }, Markers.Glow);
         var marker = Parts.Pivot(pad, Hook.MarkerName, Vector3.Zero);
         // The pillar lies along its X, its plate at -X: a quarter turn about Z stands it on the plate.
         Parts.Pivot(marker.Transform, "Pillar pose", new Vector3(0f, 0.3f + PillarHalfLength, 0f), new Vector3(0f, 0f, 90f));

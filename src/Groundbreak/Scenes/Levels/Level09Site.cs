@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
+using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Machines;
 using Groundbreak.Scenes.Machines.Kit;
 using Groundbreak.Scenes.Sites;
@@ -99,7 +100,7 @@ internal static class Level09Site
         // It starts sunk under the floor: each unload lifts it by the bulldozer's step, the arrow riding over it.
         var heap = Heap(bay, "Backfill heap", HeapLow);
         // Over the back wall, clear of the raised blade once inside.
-        var arrow = Level01Task.Arrow(heap.Transform, new Vector3(0f, 4.5f, HeapDepth / 2f));
+        var arrow = Markers.Arrow(heap.Transform, new Vector3(0f, 4.5f, HeapDepth / 2f));
         arrow.SetActive(false);
         return new Backfill(bay, heap, arrow, volume);
     }
@@ -144,8 +145,8 @@ internal static class Level09Site
             foreach (var (x, z, w, d) in new[] { (0f, 5.5f, 6f, 0.25f), (0f, -5.5f, 6f, 0.25f), (3f, 0f, 0.25f, 11f), (-3f, 0f, 0.25f, 11f) })
                 s.Box(new Vector3(x, 0.04f, z), new Vector3(w, 0.04f, d), Color.White);
             return s;
-        }, Level01Task.Glow);
-        Level01Task.Arrow(frame.Transform, new Vector3(0f, 5.5f, 0f));
+        }, Markers.Glow);
+        Markers.Arrow(frame.Transform, new Vector3(0f, 5.5f, 0f));
         var marker = Parts.Pivot(frame.Transform, Destination.Tag, new Vector3(0f, 1f, 0f));
         marker.Tag = Destination.Tag;
         var zone = marker.AddComponent<BoxCollider>();

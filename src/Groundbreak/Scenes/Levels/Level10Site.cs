@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
+using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Machines.Kit;
 using Groundbreak.Scenes.Sites;
@@ -69,7 +70,7 @@ public static class Level10Site
         wing.Tag = Hook.LoadTag;
         var box = wing.AddComponent<BoxCollider>();
         (box.Size, box.Center) = (WingBox, new Vector3(0f, WingBox.Y / 2f, 0f));
-        var arrow = Level01Task.Arrow(rack, new Vector3(0f, FinaleSet.WingHeight + 3f, 0f));
+        var arrow = Markers.Arrow(rack, new Vector3(0f, FinaleSet.WingHeight + 3f, 0f));
         var point = arrow.AddComponent<PointWhileWaiting>();
         point.load = wing;
         return wing;
@@ -91,7 +92,7 @@ public static class Level10Site
                 s.Box(new Vector3(x, 0.03f, z), new Vector3(w, 0.04f, d), Paint.Helmet);
             return s;
         }, Parts.BeaconLight);
-        Level01Task.Arrow(marker.Transform, new Vector3(0f, 8.5f, 0f));
+        Markers.Arrow(marker.Transform, new Vector3(0f, 8.5f, 0f));
         var volume = marker.AddComponent<BoxCollider>();
         // Narrower than the wing, so the two places beside each other never overlap.
         (volume.Size, volume.Center, volume.IsTrigger) = (new Vector3(2.6f, 5f, 3f), new Vector3(0f, 2.5f, 0f), true);

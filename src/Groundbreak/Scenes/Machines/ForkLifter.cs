@@ -96,7 +96,7 @@ public static class ForkLifter
         pallet.Tag = PalletJack.LoadTag;
         var box = pallet.AddComponent<BoxCollider>();
         (box.Size, box.Center) = (new Vector3(width, loadHeight, depth), new Vector3(0f, loadHeight / 2f, 0f));
-        Level01Task.Arrow(pallet.Transform, new Vector3(0f, loadHeight + 1.6f, 0f));
+        Scenes.Kit.Markers.Arrow(pallet.Transform, new Vector3(0f, loadHeight + 1.6f, 0f));
         return pallet;
     }
 
@@ -109,7 +109,7 @@ public static class ForkLifter
             .Box(new Vector3(-hx, 0.03f, 0f), new Vector3(0.2f, 0.03f, size.Y), Color.White)
             .Box(new Vector3(hx, 0.03f, 0f), new Vector3(0.2f, 0.03f, size.Y), Color.White)
             .Box(new Vector3(0f, 0.03f, -hz), new Vector3(size.X, 0.03f, 0.2f), Color.White)
-            .Box(new Vector3(0f, 0.03f, hz), new Vector3(size.X, 0.03f, 0.2f), Color.White), Level01Task.Glow);
+            .Box(new Vector3(0f, 0.03f, hz), new Vector3(size.X, 0.03f, 0.2f), Color.White), Scenes.Kit.Markers.Glow);
         var final = Parts.Pivot(zone.Transform, PalletJack.DropZoneName, new Vector3(0f, 1f, 0f));
         var volume = final.AddComponent<BoxCollider>();
         (volume.Size, volume.IsTrigger) = (new Vector3(size.X, 2f, size.Y), true);

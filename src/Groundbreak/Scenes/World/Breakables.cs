@@ -3,6 +3,7 @@ using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Effects;
 using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
+using Groundbreak.Scenes.Kit;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Levels;
 using Groundbreak.Scenes.Machines.Kit;
@@ -64,7 +65,7 @@ public static class Breakables
         var solid = o.AddComponent<BoxCollider>();
         (solid.Size, solid.Center) = (size, new Vector3(0f, size.Y / 2f, 0f));
         o.AddComponent<Breakable>().kind = kind;
-        if (arrow) Level01Task.Arrow(o.Transform, new Vector3(0f, size.Y + 2.2f, 0f));
+        if (arrow) Markers.Arrow(o.Transform, new Vector3(0f, size.Y + 2.2f, 0f));
         return o;
     }
 
