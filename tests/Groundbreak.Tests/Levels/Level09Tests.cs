@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
+using Groundbreak.Platform.Physics;
 using Groundbreak.Platform.Rendering;
 using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
@@ -175,7 +176,7 @@ public sealed class Level09Tests
 
     private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
 
-    public static TheoryData<string> Moments => ["at a piece", "in the bay", "mixer handed over", "hose over a footing"];
+    public static TheoryData<string> Moments => ["at the start", "at a piece", "loaded far out", "in the bay", "mixer handed over", "hose over a footing"];
 
     [Theory]
     [MemberData(nameof(Moments))]
@@ -183,42 +184,64 @@ public sealed class Level09Tests
     {
         var script = moment switch
         {
-            "at a piece" => Briefed + "drive-to \"Rubble 17\"\nwait 1\n",
+            "at the start" => Briefed + "wait 1\n",
+            // Up to the piece ahead of the start until the blade can take it, a metre short of it.
+            "at a piece" => Briefed + "axis Throttle 1\nwait 1.3\naxis Throttle 0\nwait 1.5\n",
+            // The first row's middle piece, right ahead of the start: the bay is still some 30 m off.
+            "loaded far out" => Briefed + "drive-to \"Rubble 03\"\nclick btnLoad\nwait 2.2\n",
             "in the bay" => Briefed + "drive-to \"Rubble 17\"\nclick btnLoad\nwait 2.2\ndrive-to \"Backfill Approach\"\ndrive-to \"Backfill Drop\"\nwait 2\n",
             "mixer handed over" => Briefed + Loads(3) + "wait-active MixerDriveControls 5\nwait 2\n",
             _ => AtThePump + "call unfold\ncall turn Left 3\nwait 2\n",
         };
         var (_, run) = Play(script);
         var engine = run.Engine;
-        var points = new List<(string, Vector3)>();
+        // Each point with whether nothing solid may stand between the eye and it.
+        var points = new List<(string, Vector3, bool)>();
+        void Bay()
+        {
+            var bay = engine.Find("Backfill")!.Transform;
+            points.Add(("bay's arrow", engine.Find("Backfill heap")!.Transform.Find("Arrow")!.Position, true));
+            points.Add(("bay's mouth", bay.TransformPoint(new Vector3(0f, 0.5f, 0f)), false));
+            points.Add(("bay's back wall", bay.TransformPoint(new Vector3(0f, 1.2f, Level09Site.BayDepth)), false));
+        }
         switch (moment)
         {
+            case "at the start":
+                Bay();
+                break;
             case "at a piece":
-                points.Add(("blade", engine.Find("Bucket lip")!.Transform.Position));
-                points.Add(("piece", engine.Find("Rubble 17")!.Transform.Position));
+                points.Add(("blade", engine.Find("Bucket lip")!.Transform.Position, false));
+                Assert.Equal("Rubble 03", engine.FindObjectOfType<BulldozerBucket>()!.InReach()?.Name);
+                points.Add(("piece's top", engine.Find("Rubble 03")!.Transform.Position + Vector3.UnitY, true));
+                Bay();
+                break;
+            case "loaded far out":
+                points.Add(("load", engine.FindObjectOfType<Buildozer>()!.handMesh.Transform.Position, false));
+                Bay();
                 break;
             case "in the bay":
-                points.Add(("load", engine.FindObjectOfType<Buildozer>()!.handMesh.Transform.Position));
-                points.Add(("where the load lands", engine.FindObjectOfType<BulldozerBucket>()!.DropPoint with { Y = 0f }));
-                points.Add(("the bay's back wall", engine.Find("Backfill")!.Transform.TransformPoint(new Vector3(0f, 1.2f, Level09Site.BayDepth))));
+                points.Add(("load", engine.FindObjectOfType<Buildozer>()!.handMesh.Transform.Position, false));
+                points.Add(("where the load lands", engine.FindObjectOfType<BulldozerBucket>()!.DropPoint with { Y = 0f }, false));
+                points.Add(("the bay's back wall", engine.Find("Backfill")!.Transform.TransformPoint(new Vector3(0f, 1.2f, Level09Site.BayDepth)), false));
                 break;
             case "mixer handed over":
-                points.Add(("mixer's cab", engine.Find("Mixer truck")!.Transform.TransformPoint(new Vector3(0f, 2f, 4f))));
-                points.Add(("frame", engine.Find("Mixer frame")!.Transform.Position));
+                points.Add(("mixer's cab", engine.Find("Mixer truck")!.Transform.TransformPoint(new Vector3(0f, 2f, 4f)), false));
+                points.Add(("frame", engine.Find("Mixer frame")!.Transform.Position, false));
                 break;
             default:
-                points.Add(("hose end", engine.Find("Hose end")!.Transform.Position));
-                points.Add(("footing", engine.Find("Footing 1")!.Transform.Position));
+                points.Add(("hose end", engine.Find("Hose end")!.Transform.Position, false));
+                points.Add(("footing", engine.Find("Footing 1")!.Transform.Position, false));
                 break;
         }
 
         var screen = engine.Service<Screen>();
+        var physics = PhysicsWorld.Of(engine);
         foreach (var (width, height) in Screens)
         {
             screen.Resize(width, height);
             var camera = Camera.Main(engine)!;
             var panels = UILayout.Build(engine, screen).Where(Drawn).ToList();
-            foreach (var (what, world) in points)
+            foreach (var (what, world, inSight) in points)
             {
                 var p = camera.WorldToScreenPoint(world);
                 var at = new Vector2(p.X, p.Y);
@@ -226,6 +249,11 @@ public sealed class Level09Tests
                     $"{moment}, {width}x{height}: the {what} is off the screen at {at}");
                 var over = panels.Where(v => v.Rect.Contains(at)).Select(v => v.Object.Name).FirstOrDefault();
                 Assert.True(over is null, $"{moment}, {width}x{height}: the {what} at {at} lies under '{over}'");
+                if (!inSight) continue;
+                var eye = camera.Transform.Position;
+                float far = Vector3.Distance(eye, world);
+                if (physics.Raycast(eye, world - eye, far, c => !c.IsTrigger, out var hit))
+                    Assert.True(hit.Distance > far - 1f, $"{moment}, {width}x{height}: the {what} is hidden behind '{hit.Collider.SceneObject.Name}'");
             }
         }
     }

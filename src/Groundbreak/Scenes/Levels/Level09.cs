@@ -41,7 +41,7 @@ public static class Level09
         var site = Level09Site.Build(root, dozer.Root.Transform);
         var stage = Level09Site.PourStage(root, site);
 
-        var view = MachineView.Build(level, root, dozer.Seat, Level01Task.View);
+        var view = MachineView.Build(level, root, dozer.Seat, DozerView);
         view.ClosestDistance = 6f;
 
         var mission = Mission(level, dozer, start.Transform);
@@ -69,6 +69,12 @@ public static class Level09
         View(stage.Root, mixerPanel, MixerView);
         View(stage.Root, pumpPanel, HoseView);
     }
+
+    /// <summary>
+    /// High and far behind the bulldozer, aimed well ahead of it: the bay some 40 m off shows below the task line from
+    /// the start, and from this high the piece before the blade shows over it.
+    /// </summary>
+    public static readonly ViewPose DozerView = new(0f, 31f, 35f, -0.5f, LookAhead: 15f, FollowHeading: true, ReturnRate: 1.2f);
 
     /// <summary>Behind the mixer and higher than the bulldozer's view: the long truck and the frame ahead of it both show.</summary>
     public static readonly ViewPose MixerView = new(0f, Level01Task.View.Tilt, 24f, 0f, LookAhead: 6f, FollowHeading: true, ReturnRate: 1.2f);
