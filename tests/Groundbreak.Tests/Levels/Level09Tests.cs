@@ -147,6 +147,33 @@ public sealed class Level09Tests
     }
 
     [Theory]
+    [InlineData("the boom still folded", "", null, false)]
+    [InlineData("the boom open, not turned", "call unfold\n", null, true)]
+    [InlineData("turned left over the first footing", "call unfold\ncall turn Left 3\n", "Footing 1", true)]
+    [InlineData("turned right over the second footing", "call unfold\ncall turn Right 3\n", "Footing 2", true)]
+    [InlineData("turned half way to the first footing", "call unfold\ncall turn Left 1.5\n", null, true)]
+    public void A_lit_ring_under_the_hose_lies_in_a_footing_only_when_the_stream_would_fill_it(string what, string script, string? inFooting, bool shown)
+    {
+        var (_, run) = Play(AtThePump + script + "wait 0.5\n");
+        var ring = Named(run, "Hook ring").Transform;
+        Assert.Equal(shown, ring.GetChild(0).SceneObject.ActiveInHierarchy);
+        if (!shown) return;
+        foreach (var footing in new[] { "Footing 1", "Footing 2" })
+        {
+            var offset = ring.Position - Named(run, footing).Transform.Position;
+            float flat = new Vector2(offset.X, offset.Z).Length();
+            if (footing == inFooting)
+                Assert.True(flat < (FillForm.Size - Level09.HoseRingDiameter) / 2f, $"{what}: the ring lies {flat:F2} m from the middle of {footing}");
+            else
+                Assert.True(flat > (FillForm.Size + Level09.HoseRingDiameter) / 2f, $"{what}: the ring touches {footing}, {flat:F2} m from its middle");
+        }
+        // Where the ring lies the stream lands: poured there, the footing under it fills and no other.
+        var (_, poured) = Play(AtThePump + script + "call pour 2\nwait 1\n");
+        Assert.Equal(inFooting is null ? [] : [inFooting],
+            poured.Engine.FindObjectsOfType<FillSurface>().Where(f => f.done).Select(f => f.Transform.Parent!.Parent!.SceneObject.Name));
+    }
+
+    [Theory]
     [InlineData("the hose held over it", "call unfold\ncall turn Left 3\nwait 6\n", 0.12f)]
     [InlineData("poured and left under the hose", "call unfold\ncall turn Left 3\ncall pour 2\nwait 20\n", FillForm.Depth)]
     public void A_footing_fills_only_when_poured_and_to_its_brim(string what, string script, float surfaceY)
