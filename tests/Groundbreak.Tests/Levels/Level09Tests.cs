@@ -258,6 +258,7 @@ public sealed class Level09Tests
             default:
                 points.Add(("hose end", engine.Find("Hose end")!.Transform.Position, false));
                 points.Add(("footing", engine.Find("Footing 1")!.Transform.Position, false));
+                points.Add(("ring under the hose", engine.Find("Hook ring")!.Transform.Position, false));
                 break;
         }
 
