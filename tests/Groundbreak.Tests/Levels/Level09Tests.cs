@@ -98,6 +98,23 @@ public sealed class Level09Tests
         }
     }
 
+    private const string ToTheApproach = "drive-to \"Rubble 17\"\nclick btnLoad\nwait 2.2\ndrive-to \"Backfill Approach\"\n";
+
+    [Theory]
+    [InlineData("in front of the bay", "", BulldozerBucket.NotInBay)]
+    [InlineData("in the bay's mouth, short of the heap", "axis Throttle 1\nwait 1.2\naxis Throttle 0\nwait 1\n", BulldozerBucket.ShortOfBay)]
+    [InlineData("on the drop marker", "drive-to \"Backfill Drop\"\n", null)]
+    [InlineData("pushed on against the back wall", "drive-to \"Backfill Drop\"\naxis Throttle 1\nwait 2\naxis Throttle 0\nwait 1\n", BulldozerBucket.PastBay)]
+    public void Unload_refused_near_the_bay_says_which_way_to_drive(string where, string drive, string? said)
+    {
+        var (_, run) = Play(Briefed + ToTheApproach + drive + "wait 0.5\nkey Q\nwait 4\n");
+        var refusals = new[] { BulldozerBucket.NotInBay, BulldozerBucket.ShortOfBay, BulldozerBucket.PastBay };
+        Assert.True((said is null ? [] : new[] { said }).SequenceEqual(run.Log.Select(l => refusals.FirstOrDefault(l.EndsWith)).OfType<string>()),
+            $"{where}: said [{string.Join("|", run.Log.Select(l => refusals.FirstOrDefault(l.EndsWith)).OfType<string>())}], not [{said}]");
+        // Refused, the load stays on the blade; let go on the heap, it is gone.
+        Assert.True(run.Engine.FindObjectOfType<Buildozer>()!.load == (said is not null), $"{where}: the load is still on the blade: {said is not null}?");
+    }
+
     [Fact]
     public void Ten_seconds_after_the_stage_wakes_the_pump_takes_over_and_the_mixer_stays_parked_at_its_hopper()
     {

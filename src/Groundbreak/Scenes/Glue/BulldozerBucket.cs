@@ -19,6 +19,10 @@ public sealed class BulldozerBucket : Component
 {
     public const string DebrisTag = "PickAble";
     public const string NotInBay = "Not in the bay";
+    /// <summary>Said instead when the load would fall just short of a bay's counting part, or just past it.</summary>
+    public const string ShortOfBay = "Drive farther into the bay", PastBay = "Too far in: back up a little";
+    /// <summary>How far short of or past a bay's counting part a drop still reads as "nearly there".</summary>
+    public const float NearBay = 4f;
 
     public Buildozer buildozer = null!;
     public Button? loadButton;
@@ -59,7 +63,23 @@ public sealed class BulldozerBucket : Component
     /// <summary>Unload pressed while it is not lit: with a load on board, that is because the load would miss the bay.</summary>
     public void unloadRefused()
     {
-        if (buildozer.load && Drivable && !OverABay()) notice?.Show(NotInBay);
+        if (buildozer.load && Drivable && !OverABay()) notice?.Show(WhyNotInBay());
+    }
+
+    // In line with a bay but short of where loads count (or past it), the player needs the way to go, not just a no.
+    private string WhyNotInBay()
+    {
+        var point = DropPoint;
+        foreach (var bay in bays)
+        {
+            if (!bay.IsActiveAndEnabled) continue;
+            var local = bay.Transform.InverseTransformPoint(point) - bay.Center;
+            var half = bay.Size / 2f;
+            if (MathF.Abs(local.X) > half.X - dropMargin) continue;
+            float beyond = MathF.Abs(local.Z) - (half.Z - dropMargin);
+            if (beyond <= NearBay) return local.Z < 0f ? ShortOfBay : PastBay;
+        }
+        return NotInBay;
     }
 
     /// <summary>The debris the blade would take now, if any. The piece being scooped is not offered twice.</summary>
