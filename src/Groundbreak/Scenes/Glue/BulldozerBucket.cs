@@ -66,20 +66,33 @@ public sealed class BulldozerBucket : Component
         if (buildozer.load && Drivable && !OverABay()) notice?.Show(WhyNotInBay());
     }
 
-    // In line with a bay but short of where loads count (or past it), the player needs the way to go, not just a no.
+    // In line with a bay but short of where loads count (or past it), the player needs the way to go, not just a no:
+    // how far the machine would drive, on or back, before its load would land in the bay.
     private string WhyNotInBay()
     {
         var point = DropPoint;
+        var forward = Flat(buildozer.Transform.Forward);
         foreach (var bay in bays)
         {
             if (!bay.IsActiveAndEnabled) continue;
-            var local = bay.Transform.InverseTransformPoint(point) - bay.Center;
-            var half = bay.Size / 2f;
-            if (MathF.Abs(local.X) > half.X - dropMargin) continue;
-            float beyond = MathF.Abs(local.Z) - (half.Z - dropMargin);
-            if (beyond <= NearBay) return local.Z < 0f ? ShortOfBay : PastBay;
+            var p = bay.Transform.InverseTransformPoint(point) - bay.Center;
+            var d = bay.Transform.InverseTransformDirection(forward);
+            var half = bay.Size / 2f - new Vector3(dropMargin);
+            if (Along(p.X, d.X, half.X) is not var (x0, x1) || Along(p.Z, d.Z, half.Z) is not var (z0, z1)) continue;
+            float from = MathF.Max(x0, z0), to = MathF.Min(x1, z1);
+            if (from > to) continue;
+            if (from > 0f && from <= NearBay) return ShortOfBay;
+            if (to < 0f && -to <= NearBay) return PastBay;
         }
         return NotInBay;
+    }
+
+    /// <summary>The stretch of travel t for which p + t*d lies within ±half, or none if it never does.</summary>
+    private static (float, float)? Along(float p, float d, float half)
+    {
+        if (MathF.Abs(d) < 1e-4f) return MathF.Abs(p) <= half ? (float.NegativeInfinity, float.PositiveInfinity) : null;
+        float a = (-half - p) / d, b = (half - p) / d;
+        return (MathF.Min(a, b), MathF.Max(a, b));
     }
 
     /// <summary>The debris the blade would take now, if any. The piece being scooped is not offered twice.</summary>
