@@ -2,6 +2,9 @@ using System.Numerics;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
 using Groundbreak.Platform.Hosting;
+using Groundbreak.Platform.Physics;
+using Groundbreak.Platform.Rendering;
+using Groundbreak.Platform.UI;
 using Groundbreak.Platform.Vehicles;
 using Groundbreak.Scenes.Glue;
 using Groundbreak.Scenes.Levels;
@@ -47,7 +50,8 @@ public sealed class Level09Tests
     {
         var run = new GamePlayRun(9);
         var walkthroughs = Path.Combine(Checkout.Root, "walkthroughs");
-        var result = run.PlayClean(string.Format(Blocks, walkthroughs) + script + "quit\n");
+        var result = run.Play(string.Format(Blocks, walkthroughs) + script + "quit\n");
+        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
         return (result, run);
     }
 
@@ -92,6 +96,23 @@ public sealed class Level09Tests
             Assert.Equal("Fill the are with help of Mixture", run.Engine.FindObjectOfType<MissionAI>()!.txtStory.Value);
             Assert.True(Vector3.Distance(mixer.Transform.Position, Named(run, "Mixer start").Transform.Position) < 1.5f);
         }
+    }
+
+    private const string ToTheApproach = "drive-to \"Rubble 17\"\nclick btnLoad\nwait 2.2\ndrive-to \"Backfill Approach\"\n";
+
+    [Theory]
+    [InlineData("in front of the bay", "", BulldozerBucket.NotInBay)]
+    [InlineData("in the bay's mouth, short of the heap", "axis Throttle 1\nwait 1.2\naxis Throttle 0\nwait 1\n", BulldozerBucket.ShortOfBay)]
+    [InlineData("on the drop marker", "drive-to \"Backfill Drop\"\n", null)]
+    [InlineData("pushed on against the back wall", "drive-to \"Backfill Drop\"\naxis Throttle 1\nwait 2\naxis Throttle 0\nwait 1\n", BulldozerBucket.PastBay)]
+    public void Unload_refused_near_the_bay_says_which_way_to_drive(string where, string drive, string? said)
+    {
+        var (_, run) = Play(Briefed + ToTheApproach + drive + "wait 0.5\nkey Q\nwait 4\n");
+        var refusals = new[] { BulldozerBucket.NotInBay, BulldozerBucket.ShortOfBay, BulldozerBucket.PastBay };
+        Assert.True((said is null ? [] : new[] { said }).SequenceEqual(run.Log.Select(l => refusals.FirstOrDefault(l.EndsWith)).OfType<string>()),
+            $"{where}: said [{string.Join("|", run.Log.Select(l => refusals.FirstOrDefault(l.EndsWith)).OfType<string>())}], not [{said}]");
+        // Refused, the load stays on the blade; let go on the heap, it is gone.
+        Assert.True(run.Engine.FindObjectOfType<Buildozer>()!.load == (said is not null), $"{where}: the load is still on the blade: {said is not null}?");
     }
 
     [Fact]
@@ -143,6 +164,33 @@ public sealed class Level09Tests
     }
 
     [Theory]
+    [InlineData("the boom still folded", "", null, false)]
+    [InlineData("the boom open, not turned", "call unfold\n", null, true)]
+    [InlineData("turned left over the first footing", "call unfold\ncall turn Left 3\n", "Footing 1", true)]
+    [InlineData("turned right over the second footing", "call unfold\ncall turn Right 3\n", "Footing 2", true)]
+    [InlineData("turned half way to the first footing", "call unfold\ncall turn Left 1.5\n", null, true)]
+    public void A_lit_ring_under_the_hose_lies_in_a_footing_only_when_the_stream_would_fill_it(string what, string script, string? inFooting, bool shown)
+    {
+        var (_, run) = Play(AtThePump + script + "wait 0.5\n");
+        var ring = Named(run, "Hook ring").Transform;
+        Assert.Equal(shown, ring.GetChild(0).SceneObject.ActiveInHierarchy);
+        if (!shown) return;
+        foreach (var footing in new[] { "Footing 1", "Footing 2" })
+        {
+            var offset = ring.Position - Named(run, footing).Transform.Position;
+            float flat = new Vector2(offset.X, offset.Z).Length();
+            if (footing == inFooting)
+                Assert.True(flat < (FillForm.Size - Level09.HoseRingDiameter) / 2f, $"{what}: the ring lies {flat:F2} m from the middle of {footing}");
+            else
+                Assert.True(flat > (FillForm.Size + Level09.HoseRingDiameter) / 2f, $"{what}: the ring touches {footing}, {flat:F2} m from its middle");
+        }
+        // Where the ring lies the stream lands: poured there, the footing under it fills and no other.
+        var (_, poured) = Play(AtThePump + script + "call pour 2\nwait 1\n");
+        Assert.Equal(inFooting is null ? [] : [inFooting],
+            poured.Engine.FindObjectsOfType<FillSurface>().Where(f => f.done).Select(f => f.Transform.Parent!.Parent!.SceneObject.Name));
+    }
+
+    [Theory]
     [InlineData("the hose held over it", "call unfold\ncall turn Left 3\nwait 6\n", 0.12f)]
     [InlineData("poured and left under the hose", "call unfold\ncall turn Left 3\ncall pour 2\nwait 20\n", FillForm.Depth)]
     public void A_footing_fills_only_when_poured_and_to_its_brim(string what, string script, float surfaceY)
@@ -170,7 +218,9 @@ public sealed class Level09Tests
         if (!falls) Assert.InRange(run.Engine.FindObjectOfType<Buildozer>()!.Transform.Position.X, Level09Site.StageWest - 5f, Level09Site.StageWest);
     }
 
-    public static TheoryData<string> Moments => ["at a piece", "in the bay", "mixer handed over", "hose over a footing"];
+    private static readonly (int Width, int Height)[] Screens = [(1280, 720), (1024, 768)];
+
+    public static TheoryData<string> Moments => ["at the start", "at a piece", "loaded far out", "in the bay", "mixer handed over", "hose over a footing"];
 
     [Theory]
     [MemberData(nameof(Moments))]
@@ -178,35 +228,86 @@ public sealed class Level09Tests
     {
         var script = moment switch
         {
-            "at a piece" => Briefed + "drive-to \"Rubble 17\"\nwait 1\n",
+            "at the start" => Briefed + "wait 1\n",
+            // Up to the piece ahead of the start until the blade can take it, a metre short of it.
+            "at a piece" => Briefed + "axis Throttle 1\nwait 1.3\naxis Throttle 0\nwait 1.5\n",
+            // The first row's middle piece, right ahead of the start: the bay is still some 30 m off.
+            "loaded far out" => Briefed + "drive-to \"Rubble 03\"\nclick btnLoad\nwait 2.2\n",
             "in the bay" => Briefed + "drive-to \"Rubble 17\"\nclick btnLoad\nwait 2.2\ndrive-to \"Backfill Approach\"\ndrive-to \"Backfill Drop\"\nwait 2\n",
             "mixer handed over" => Briefed + Loads(3) + "wait-active MixerDriveControls 5\nwait 2\n",
             _ => AtThePump + "call unfold\ncall turn Left 3\nwait 2\n",
         };
         var (_, run) = Play(script);
         var engine = run.Engine;
-        var points = new List<(string, Vector3)>();
+        // Each point with whether nothing solid may stand between the eye and it.
+        var points = new List<(string, Vector3, bool)>();
+        void Bay()
+        {
+            var bay = engine.Find("Backfill")!.Transform;
+            points.Add(("bay's arrow", engine.Find("Backfill heap")!.Transform.Find("Arrow")!.Position, true));
+            points.Add(("bay's mouth", bay.TransformPoint(new Vector3(0f, 0.5f, 0f)), false));
+            points.Add(("bay's back wall", bay.TransformPoint(new Vector3(0f, 1.2f, Level09Site.BayDepth)), false));
+        }
         switch (moment)
         {
+            case "at the start":
+                Bay();
+                break;
             case "at a piece":
-                points.Add(("blade", engine.Find("Bucket lip")!.Transform.Position));
-                points.Add(("piece", engine.Find("Rubble 17")!.Transform.Position));
+                points.Add(("blade", engine.Find("Bucket lip")!.Transform.Position, false));
+                Assert.Equal("Rubble 03", engine.FindObjectOfType<BulldozerBucket>()!.InReach()?.Name);
+                points.Add(("piece's top", engine.Find("Rubble 03")!.Transform.Position + Vector3.UnitY, true));
+                Bay();
+                break;
+            case "loaded far out":
+                points.Add(("load", engine.FindObjectOfType<Buildozer>()!.handMesh.Transform.Position, false));
+                Bay();
                 break;
             case "in the bay":
-                points.Add(("load", engine.FindObjectOfType<Buildozer>()!.handMesh.Transform.Position));
-                points.Add(("where the load lands", engine.FindObjectOfType<BulldozerBucket>()!.DropPoint with { Y = 0f }));
-                points.Add(("the bay's back wall", engine.Find("Backfill")!.Transform.TransformPoint(new Vector3(0f, 1.2f, Level09Site.BayDepth))));
+                points.Add(("load", engine.FindObjectOfType<Buildozer>()!.handMesh.Transform.Position, false));
+                points.Add(("where the load lands", engine.FindObjectOfType<BulldozerBucket>()!.DropPoint with { Y = 0f }, false));
+                points.Add(("the bay's back wall", engine.Find("Backfill")!.Transform.TransformPoint(new Vector3(0f, 1.2f, Level09Site.BayDepth)), false));
                 break;
             case "mixer handed over":
-                points.Add(("mixer's cab", engine.Find("Mixer truck")!.Transform.TransformPoint(new Vector3(0f, 2f, 4f))));
-                points.Add(("frame", engine.Find("Mixer frame")!.Transform.Position));
+                points.Add(("mixer's cab", engine.Find("Mixer truck")!.Transform.TransformPoint(new Vector3(0f, 2f, 4f)), false));
+                points.Add(("frame", engine.Find("Mixer frame")!.Transform.Position, false));
                 break;
             default:
-                points.Add(("hose end", engine.Find("Hose end")!.Transform.Position));
-                points.Add(("footing", engine.Find("Footing 1")!.Transform.Position));
+                points.Add(("hose end", engine.Find("Hose end")!.Transform.Position, false));
+                points.Add(("footing", engine.Find("Footing 1")!.Transform.Position, false));
+                points.Add(("ring under the hose", engine.Find("Hook ring")!.Transform.Position, false));
                 break;
         }
 
-        InSight.OnScreenUnderNoPanel(engine, moment, points, InSight.WideAndSquare, InSight.Drawn, InSight.Named);
+        var screen = engine.Service<Screen>();
+        var physics = PhysicsWorld.Of(engine);
+        foreach (var (width, height) in Screens)
+        {
+            screen.Resize(width, height);
+            var camera = Camera.Main(engine)!;
+            var panels = UILayout.Build(engine, screen).Where(Drawn).ToList();
+            foreach (var (what, world, inSight) in points)
+            {
+                var p = camera.WorldToScreenPoint(world);
+                var at = new Vector2(p.X, p.Y);
+                Assert.True(p.Z > 0f && at.X > 0.05f * width && at.X < 0.95f * width && at.Y > 0.05f * height && at.Y < 0.95f * height,
+                    $"{moment}, {width}x{height}: the {what} is off the screen at {at}");
+                var over = panels.Where(v => v.Rect.Contains(at)).Select(v => v.Object.Name).FirstOrDefault();
+                Assert.True(over is null, $"{moment}, {width}x{height}: the {what} at {at} lies under '{over}'");
+                if (!inSight) continue;
+                var eye = camera.Transform.Position;
+                float far = Vector3.Distance(eye, world);
+                if (physics.Raycast(eye, world - eye, far, c => !c.IsTrigger, out var hit))
+                    Assert.True(hit.Distance > far - 1f, $"{moment}, {width}x{height}: the {what} is hidden behind '{hit.Collider.SceneObject.Name}'");
+            }
+        }
     }
+
+    // What the player sees of the UI: boxes and words, not the empty frames that hold them.
+    private static bool Drawn(UIView v) => v.Alpha > 0.01f && v.Object.GetComponent<Graphic>() switch
+    {
+        Text t => t.Value.Length > 0 && t.Color.A > 0.01f,
+        Graphic g => g.Color.A > 0.01f,
+        null => false,
+    };
 }

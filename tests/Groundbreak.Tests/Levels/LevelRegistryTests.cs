@@ -94,6 +94,7 @@ public sealed class LevelRegistryTests
         (typeof(ProgressBar), nameof(ProgressBar.craneConstrols), Always, "only a crane level has crane controls to hide"),
         (typeof(ProgressBar), nameof(ProgressBar.finalAnimObjects), (_, level) => NoFinale(level), "the finale's set, in the last level"),
         (typeof(ProgressBar), nameof(ProgressBar.hideObject), (_, level) => NoFinale(level), "what the finale hides, in the last level"),
+        (typeof(HookRing), nameof(HookRing.shownWith), OutsideLevels(9), "a crane's ring shows whenever something lies under its hook"),
         (typeof(Buildozer), nameof(Buildozer.level9Position), OutsideLevels(9), "level 9's start"),
         (typeof(Buildozer), nameof(Buildozer.mixture), OutsideLevels(9), "level 9's hand-over to the mixer"),
         (typeof(Buildozer), nameof(Buildozer.mixturePositio), OutsideLevels(9), "level 9's hand-over to the mixer"),

@@ -19,6 +19,10 @@ public sealed class BulldozerBucket : Component
 {
     public const string DebrisTag = "PickAble";
     public const string NotInBay = "Not in the bay";
+    /// <summary>Said instead when the load would fall just short of a bay's counting part, or just past it.</summary>
+    public const string ShortOfBay = "Drive farther into the bay", PastBay = "Too far in: back up a little";
+    /// <summary>How far short of or past a bay's counting part a drop still reads as "nearly there".</summary>
+    public const float NearBay = 4f;
 
     public Buildozer buildozer = null!;
     public Button? loadButton;
@@ -59,7 +63,36 @@ public sealed class BulldozerBucket : Component
     /// <summary>Unload pressed while it is not lit: with a load on board, that is because the load would miss the bay.</summary>
     public void unloadRefused()
     {
-        if (buildozer.load && Drivable && !OverABay()) notice?.Show(NotInBay);
+        if (buildozer.load && Drivable && !OverABay()) notice?.Show(WhyNotInBay());
+    }
+
+    // In line with a bay but short of where loads count (or past it), the player needs the way to go, not just a no:
+    // how far the machine would drive, on or back, before its load would land in the bay.
+    private string WhyNotInBay()
+    {
+        var point = DropPoint;
+        var forward = Flat(buildozer.Transform.Forward);
+        foreach (var bay in bays)
+        {
+            if (!bay.IsActiveAndEnabled) continue;
+            var p = bay.Transform.InverseTransformPoint(point) - bay.Center;
+            var d = bay.Transform.InverseTransformDirection(forward);
+            var half = bay.Size / 2f - new Vector3(dropMargin);
+            if (Along(p.X, d.X, half.X) is not var (x0, x1) || Along(p.Z, d.Z, half.Z) is not var (z0, z1)) continue;
+            float from = MathF.Max(x0, z0), to = MathF.Min(x1, z1);
+            if (from > to) continue;
+            if (from > 0f && from <= NearBay) return ShortOfBay;
+            if (to < 0f && -to <= NearBay) return PastBay;
+        }
+        return NotInBay;
+    }
+
+    /// <summary>The stretch of travel t for which p + t*d lies within ±half, or none if it never does.</summary>
+    private static (float, float)? Along(float p, float d, float half)
+    {
+        if (MathF.Abs(d) < 1e-4f) return MathF.Abs(p) <= half ? (float.NegativeInfinity, float.PositiveInfinity) : null;
+        float a = (-half - p) / d, b = (half - p) / d;
+        return (MathF.Min(a, b), MathF.Max(a, b));
     }
 
     /// <summary>The debris the blade would take now, if any. The piece being scooped is not offered twice.</summary>

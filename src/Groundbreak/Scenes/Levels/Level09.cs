@@ -40,7 +40,7 @@ public static class Level09
         var site = Level09Site.Build(root, dozer.Root.Transform);
         var stage = Level09Site.PourStage(root, site);
 
-        var view = MachineView.Build(level, root, dozer.Seat, Level01Task.View);
+        var view = MachineView.Build(level, root, dozer.Seat, DozerView);
         view.ClosestDistance = 6f;
 
         var mission = LevelBriefing.Build(level, new HandOver(dozer.Root, dozer.Driver, start.Transform));
@@ -54,8 +54,11 @@ public static class Level09
         Hint(mixerPanel.Transform, "Drive the mixer into the lit frame behind the pump.\nThe pump takes over in a moment.");
         var pumpPanel = MachinePanels.Pump(level.Controls, "PumpControls", stage.Pump.Pump);
         MachinePanels.TaskLine(pumpPanel.Transform, mission.txtStory);
-        Hint(pumpPanel.Transform, "START PUMP opens the boom. Hold << TURN or TURN >>\nto bring the hose over a footing, then POUR.");
+        Hint(pumpPanel.Transform, "START PUMP opens the boom. Hold << TURN or TURN >>\nuntil the lit ring under the hose lies in a footing, then POUR.");
         stage.Pump.Pump.controlsParent = pumpPanel;
+        // Seen from beside the boom the hose's end hangs high over the ground: the ring shows where its stream lands.
+        var ring = TowerCraneMachine.Ring(stage.Root.Transform, stage.Pump.HoseEnd.Transform, HoseRingDiameter);
+        ring.shownWith = stage.Pump.Pump.controls;
 
         var b = dozer.Buildozer;
         (b.level9Position, b.upcomingSand, b.animatObject, b.yAxis) = (start, site.Heap, site.BayArrow, Level09Site.RisePerLoad);
@@ -68,6 +71,15 @@ public static class Level09
         View(stage.Root, mixerPanel, MixerView);
         View(stage.Root, pumpPanel, HoseView);
     }
+
+    /// <summary>
+    /// High and far behind the bulldozer, aimed well ahead of it: the bay some 40 m off shows below the task line from
+    /// the start, and from this high the piece before the blade shows over it.
+    /// </summary>
+    public static readonly ViewPose DozerView = new(0f, 31f, 35f, -0.5f, LookAhead: 15f, FollowHeading: true, ReturnRate: 1.2f);
+
+    /// <summary>The ring under the hose, narrower than a footing's concrete: lying inside a form, it means the stream fills it.</summary>
+    public const float HoseRingDiameter = 2f;
 
     /// <summary>Behind the mixer and higher than the bulldozer's view: the long truck and the frame ahead of it both show.</summary>
     public static readonly ViewPose MixerView = new(0f, Level01Task.View.Tilt, 24f, 0f, LookAhead: 6f, FollowHeading: true, ReturnRate: 1.2f);
