@@ -64,7 +64,7 @@ public static class Level03
         var dozer = Bulldozer.Build(root, effects);
         var watch = Parts.Pivot(dozer.Root.Transform, "Watch spot", new Vector3(-6f, -Bulldozer.RideHeight, -3f));
         Site.Build(root, Level03Site.Plan, watch.Transform);
-        Level03Site.SpoilHeaps(root);
+        var heapArrows = Level03Site.SpoilHeaps(root);
         var (pit, fill) = Level03Site.Pit(root);
         MachineView.Build(level, root, dozer.Seat, DriveView);
 
@@ -87,6 +87,7 @@ public static class Level03
         Level03Site.FillSurface(Parts.Pivot(truckStage.Transform, "Filled pit", Level03Site.PitMiddle).Transform, "Pit filled",
             Level03Site.FillStart + (Level03Site.Heaps - 1) * Level03Site.FillStep);
         truckStage.AddComponent<BriefWhenOpened>().story = TruckTask;
+        truckStage.AddComponent<HideWhenOpened>().hide = heapArrows;
         // The truck is long: the view stands farther back, so the bay's arrow shows over the cab.
         var truckView = truckStage.AddComponent<ViewWhenOpened>();
         (truckView.target, truckView.pose) = (truck.Seat.ViewPoint, DriveView with { Distance = 24f, Tilt = 40f, LookAhead = 10f });
