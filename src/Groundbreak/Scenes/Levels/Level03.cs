@@ -31,7 +31,7 @@ public static class Level03
     public const string TruckTask = "Drive the dump truck into the bay under the arrow.";
     public const string ForkTask = "Take the pallet with the fork lifter and drive it into the truck.";
     public const string StageTask = "Drag each glowing cage onto a lit corner of the pad: the workers build a module for it.";
-    public const string BulldozerHint = "Drive the blade up to a spoil heap and LOAD it.\nDrive up to the pit's mouth and UNLOAD into it.";
+    public const string BulldozerHint = "Drive the blade up to a spoil heap and LOAD it.\nDrive into the pit's open mouth, then UNLOAD.";
     public const string ForkHint = "Drive the forks into the pallet to take it.\nThen drive it into the side of the truck.";
     public const string CageHint = "Drag the glowing cage (left mouse button) onto a lit corner of the pad.\nThe workers build a module for it; then the next cage glows.";
     public const string CraneHint = "Boom out (up arrow), slew over a load, lower the magnet onto it. Lift it, slew over a lit place, lower.\nKeep the magnet off the crusher!";
