@@ -67,6 +67,19 @@ public sealed class Level03Tests
         Assert.Equal(driven.Length == 0 ? [] : [driven], drivable);
     }
 
+    /// <summary>An arrow bobs over every heap while the bulldozer works; once it hands over, none is left pointing at the heap it left.</summary>
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    public void Only_the_bulldozer_s_stage_shows_arrows_over_the_heaps(int stages, int arrows)
+    {
+        var (run, _) = Play(Through(stages));
+
+        var heaps = Named(run, "Spoil heaps").Transform;
+        Assert.Equal(arrows, run.Engine.AllObjects().Count(o => o.Name == "Arrow" && o.ActiveInHierarchy && o.Transform.IsChildOf(heaps)));
+    }
+
     /// <summary>At each stage's start, what the player works with and on: it must lie on the screen, clear of every panel.</summary>
     public static TheoryData<int, string, string[], int, int> Sights
     {

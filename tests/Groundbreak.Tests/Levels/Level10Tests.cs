@@ -38,11 +38,10 @@ public sealed class Level10Tests
     /// <summary>The first wing hung between the posts and the second group open, its briefing closed.</summary>
     private const string SecondGroup = AtTheCrane + """
         call slew -1 0.28
-        call trolley 1 0.48
         call lower-onto "Gate wing 1"
         call hook-up 1
         call slew 1 3.78
-        call trolley 1 1.01
+        call trolley 1 1.49
         call lower-until-set "Gate wing 1"
         wait-active "Gate group 2" 10
         wait 1
@@ -150,6 +149,23 @@ public sealed class Level10Tests
         Assert.True(Active(run, "MissionPanel"));
         Assert.Equal(90f, ((FreeLookCamera)LiveCamera.Rig(engine)!).LookAngle, 2);
         Assert.False(Active(run, "FinaleSet"));
+    }
+
+    /// <summary>
+    /// The crane's view looks along the jib at the first wing, so a trolley run is what a player misjudges: from the
+    /// hook's start a slew alone brings it over the wing, and a hook 1.5 m short or long of it still takes it while its
+    /// ring lies on the rack; 3.5 m out it takes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("call trolley -1 0.3", true)]
+    [InlineData("call trolley 1 0.3", true)]
+    [InlineData("call trolley 1 0.7", false)]
+    public void The_hook_lowered_at_the_first_wing_takes_it_though_the_trolley_is_a_little_off(string trolley, bool takes)
+    {
+        var run = Play(AtTheCrane + $"call slew -1 0.28\n{trolley}\ncall hook-down 3\n");
+
+        Assert.Equal(takes, run.Log.Any(l => l.Contains("Hook took Gate wing 1")));
     }
 
     public static TheoryData<string> FinaleMoments => new() { "set awake", "gates swinging", "handshake", "credits", "final screen" };

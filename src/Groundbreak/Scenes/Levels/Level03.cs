@@ -30,7 +30,7 @@ public static class Level03
     public const string TruckTask = "Drive the dump truck into the bay under the arrow.";
     public const string ForkTask = "Take the pallet with the fork lifter and drive it into the truck.";
     public const string StageTask = "Drag each glowing cage onto a lit corner of the pad: the workers build a module for it.";
-    public const string BulldozerHint = "Drive the blade up to a spoil heap and LOAD it.\nDrive up to the pit's mouth and UNLOAD into it.";
+    public const string BulldozerHint = "Drive the blade up to a spoil heap and LOAD it.\nDrive into the pit's open mouth, then UNLOAD.";
     public const string ForkHint = "Drive the forks into the pallet to take it.\nThen drive it into the side of the truck.";
     public const string CageHint = "Drag the glowing cage (left mouse button) onto a lit corner of the pad.\nThe workers build a module for it; then the next cage glows.";
     public const string CraneHint = "Boom out (up arrow), slew over a load, lower the magnet onto it. Lift it, slew over a lit place, lower.\nKeep the magnet off the crusher!";
@@ -63,7 +63,7 @@ public static class Level03
         var dozer = Bulldozer.Build(root, effects);
         var watch = Parts.Pivot(dozer.Root.Transform, "Watch spot", new Vector3(-6f, -Bulldozer.RideHeight, -3f));
         Site.Build(root, Level03Site.Plan, watch.Transform);
-        Level03Site.SpoilHeaps(root);
+        var heapArrows = Level03Site.SpoilHeaps(root);
         var (pit, fill) = Level03Site.Pit(root);
         MachineView.Build(level, root, dozer.Seat, DriveView);
 
@@ -86,6 +86,7 @@ public static class Level03
         Level03Site.FillSurface(Parts.Pivot(truckStage.Transform, "Filled pit", Level03Site.PitMiddle).Transform, "Pit filled",
             Level03Site.FillStart + (Level03Site.Heaps - 1) * Level03Site.FillStep);
         truckStage.AddComponent<BriefWhenOpened>().story = TruckTask;
+        truckStage.AddComponent<HideWhenOpened>().hide = heapArrows;
         // The truck is long: the view stands farther back, so the bay's arrow shows over the cab.
         var truckView = truckStage.AddComponent<ViewWhenOpened>();
         (truckView.target, truckView.pose) = (truck.Seat.ViewPoint, DriveView with { Distance = 24f, Tilt = 40f, LookAhead = 10f });

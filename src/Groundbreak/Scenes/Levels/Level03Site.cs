@@ -93,11 +93,13 @@ internal static class Level03Site
 
     /// <summary>
     /// The spoil heaps ("PickAble") in front of the pit: what the bulldozer's blade takes. Each has an arrow over it
-    /// that goes with it, so the heaps left stand out from afar once the machine has turned away from them.
+    /// that goes with it, so the heaps left stand out from afar once the machine has turned away from them; the
+    /// arrows are returned, for the stage after the bulldozer's to put away.
     /// </summary>
-    public static void SpoilHeaps(Transform root)
+    public static SceneObject[] SpoilHeaps(Transform root)
     {
         var heaps = new SceneObject("Spoil heaps", root).Transform;
+        var arrows = new SceneObject[HeapSpots.Length];
         for (int i = 0; i < HeapSpots.Length; i++)
         {
             var heap = Parts.Solid(heaps, $"Spoil heap {i + 1}", "Spoil heap", () => new Shape()
@@ -106,8 +108,9 @@ internal static class Level03Site
                 .Box(new Vector3(-0.5f, 0.2f, -0.4f), new Vector3(0.4f, 0.3f, 0.35f), Paint.Rubble, new Vector3(10f, 30f, 0f)),
                 HeapSpots[i], new Vector3(0f, i * 47f, 0f)).SceneObject;
             heap.Tag = BulldozerBucket.DebrisTag;
-            Markers.Arrow(heap.Transform, new Vector3(0f, 3f, 0f));
+            arrows[i] = Markers.Arrow(heap.Transform, new Vector3(0f, 3f, 0f));
         }
+        return arrows;
     }
 
     // ---- The crane's yard -------------------------------------------------------------------------

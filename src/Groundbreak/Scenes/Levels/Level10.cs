@@ -30,7 +30,7 @@ public static class Level10
     /// <summary>Roomy, as the truck comes up fast: a player who steers a little off still meets the marker.</summary>
     public const float BayWidth = 6.5f, BayDepth = 13f;
 
-    /// <summary>The crane's foot, and its turn: its jib starts over the first wing.</summary>
+    /// <summary>The crane's foot, and its turn: its hook starts just right of the first wing.</summary>
     public static readonly Vector3 CraneAt = new(14f, 0f, 0f);
     public const float CraneYaw = -118f;
 
@@ -40,8 +40,13 @@ public static class Level10
     public static readonly Vector3 FirstPlace = Gate - new Vector3(FinaleSet.WingWidth / 2f, 0f, 0f);
     public static readonly Vector3 SecondPlace = Gate + new Vector3(FinaleSet.WingWidth / 2f, 0f, 0f);
 
-    /// <summary>The wings' racks, each in reach of the jib and in the view its group is worked from, west of the crane so its mast never stands between the camera and the work.</summary>
-    public static readonly Vector3 FirstWingAt = new(2f, 0f, -8f);
+    /// <summary>
+    /// The wings' racks, each in reach of the jib and in the view its group is worked from, west of the crane so its
+    /// mast never stands between the camera and the work. The first stands as far from the mast as the trolley starts,
+    /// a little to the left of the hook: the crane's view looks along the jib there, so a first rack farther out or
+    /// in would sit behind the hook on the screen, looking hooked while the hook comes down beside it.
+    /// </summary>
+    public static readonly Vector3 FirstWingAt = new(4f, 0f, -6.7f);
     public static readonly Vector3 SecondWingAt = new(-10f, 0f, 8f);
 
     /// <summary>The crane's view: from the south-west while the first wing goes up, the crane off to the right (the second group turns it to look east, the crane beyond the gate).</summary>

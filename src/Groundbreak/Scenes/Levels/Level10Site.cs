@@ -43,8 +43,14 @@ public static class Level10Site
     public const float PostOffset = FinaleSet.WingWidth + 0.4f;
     private const float PostCapTop = 3.54f, FenceLength = 4f;
 
-    /// <summary>A wing's pick-up box: as deep and long as the wing, as tall as it, so the hook meets its top.</summary>
-    public static readonly Vector3 WingBox = new(0.6f, FinaleSet.WingHeight, FinaleSet.WingWidth);
+    /// <summary>The rack a wing waits in, as wide as its base frame: what a player aims the hook's ring at.</summary>
+    public const float RackWidth = 1.4f;
+
+    /// <summary>
+    /// A wing's pick-up box: as deep as its rack (the wing itself is a thin frame a hook a metre off would miss, though
+    /// its ring lay on the rack), as long and as tall as the wing, so the hook meets its top.
+    /// </summary>
+    public static readonly Vector3 WingBox = new(RackWidth, FinaleSet.WingHeight, FinaleSet.WingWidth);
 
     /// <summary>The two gate posts the wings hang between, standing from the start.</summary>
     public static void Posts(Transform parent, Vector3 gate)
@@ -118,7 +124,7 @@ public static class Level10Site
     private static Shape RackShape()
     {
         var s = new Shape()
-            .Box(new Vector3(0f, 0.06f, 0f), new Vector3(1.4f, 0.12f, 3.6f), Paint.Frame);
+            .Box(new Vector3(0f, 0.06f, 0f), new Vector3(RackWidth, 0.12f, 3.6f), Paint.Frame);
         foreach (float z in new[] { -1.6f, 1.6f })
             foreach (float x in new[] { -0.45f, 0.45f })
                 s.Beam(new Vector3(x, 0.1f, z), new Vector3(x * 0.25f, 1.3f, z), 0.08f, Paint.Warning);
