@@ -149,6 +149,21 @@ public class Level06Tests
         }
     }
 
+    /// <summary>No heap lies within a run-up of the spoil bay's mouth, so a loaded bulldozer can turn and come in square.</summary>
+    [Fact]
+    public void The_spoil_leaves_a_run_up_in_front_of_the_spoil_bay()
+    {
+        var run = new GamePlayRun(6);
+        var result = run.Play(Start + "quit\n");
+        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        var mouth = run.Engine.Find("Spoil bay")!.Transform.Position;
+        for (int i = 1; i <= Level06Site.SpoilHeaps; i++)
+        {
+            var heap = run.Engine.Find($"Spoil {i:00}")!.Transform.Position;
+            Assert.True(mouth.X - heap.X >= Level06Site.SpoilRunUp, $"Spoil {i:00} at {heap} lies {mouth.X - heap.X:F1} m from the bay's mouth");
+        }
+    }
+
     /// <summary>Backing straight out south, off the mesa: each machine of the level loses it there.</summary>
     [Theory]
     [InlineData("bulldozer")]
