@@ -128,6 +128,9 @@ public class Level06Tests
                 ("ring", engine.Find("Hook ring")!.Transform.Position),
                 ("first module", engine.Find("Module 1")!.Transform.Position + new Vector3(0f, 2f, 0f)),
                 ("middle of the ground floor", Level06Site.GroundPlace(3)),
+                // The top of a module carried a metre clear over the upper floor, where a player lifts it to swing it across.
+                ("module carried over the upper floor", Level06Site.GroundPlace(3) + new Vector3(0f, 3f * Level06Site.ModuleSize.Y + 1f, 0f)),
+                ("module lifted off the store", engine.Find("Module 1")!.Transform.Position + new Vector3(0f, 3f * Level06Site.ModuleSize.Y + 1f, 0f)),
             ],
         };
 
