@@ -124,10 +124,28 @@ public class Level06Tests
                 ("ring", engine.Find("Hook ring")!.Transform.Position),
                 ("first module", engine.Find("Module 1")!.Transform.Position + new Vector3(0f, 2f, 0f)),
                 ("middle of the ground floor", Level06Site.GroundPlace(3)),
+                // The top of a module carried a metre clear over the upper floor, where a player lifts it to swing it across.
+                ("module carried over the upper floor", Level06Site.GroundPlace(3) + new Vector3(0f, 3f * Level06Site.ModuleSize.Y + 1f, 0f)),
+                ("module lifted off the store", engine.Find("Module 1")!.Transform.Position + new Vector3(0f, 3f * Level06Site.ModuleSize.Y + 1f, 0f)),
             ],
         };
 
         InSight.OnScreenUnderNoPanel(engine, moment, points, InSight.WideAndSquare, InSight.Drawn, InSight.Named);
+    }
+
+    /// <summary>No heap lies within a run-up of the spoil bay's mouth, so a loaded bulldozer can turn and come in square.</summary>
+    [Fact]
+    public void The_spoil_leaves_a_run_up_in_front_of_the_spoil_bay()
+    {
+        var run = new GamePlayRun(6);
+        var result = run.Play(Start + "quit\n");
+        Assert.Equal((ExitCodes.Success, ""), (result.ExitCode, string.Join("\n", result.Problems)));
+        var mouth = run.Engine.Find("Spoil bay")!.Transform.Position;
+        for (int i = 1; i <= Level06Site.SpoilHeaps; i++)
+        {
+            var heap = run.Engine.Find($"Spoil {i:00}")!.Transform.Position;
+            Assert.True(mouth.X - heap.X >= Level06Site.SpoilRunUp, $"Spoil {i:00} at {heap} lies {mouth.X - heap.X:F1} m from the bay's mouth");
+        }
     }
 
     /// <summary>Backing straight out south, off the mesa: each machine of the level loses it there.</summary>

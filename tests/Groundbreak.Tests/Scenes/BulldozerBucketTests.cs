@@ -130,4 +130,28 @@ public class BulldozerBucketTests
         Assert.Equal(new Vector3(x, 2f, z + 0.85f), bucket.DropPoint);
         Assert.Equal(usable, unload.Interactable);
     }
+
+    /// <summary>
+    /// Unload refused with a load on board: with the blade's edge already over the bay (the load would fall on its
+    /// far wall) it says to back up; with the machine short of the bay, that this is not the bay.
+    /// </summary>
+    [Theory]
+    [InlineData(4.8f, BulldozerBucket.PastBay)]
+    [InlineData(-6f, BulldozerBucket.NotInBay)]
+    public void A_refused_unload_says_whether_to_back_up_or_find_the_bay(float z, string expected)
+    {
+        var line = world.Create("Notice");
+        bucket.notice = line.AddComponent<Notice>();
+        bucket.notice.text = line.AddComponent<Text>();
+        // The edge at the hand, so the load is let go ahead of it as a real blade lets it go.
+        bucket.blade.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        dozer.front.Transform.Position = new Vector3(0f, 2f, z);
+        dozer.load = true;
+        world.Step();
+        Assert.False(unload.Interactable);
+
+        bucket.unloadRefused();
+
+        Assert.Equal(expected, bucket.notice.text.Value);
+    }
 }

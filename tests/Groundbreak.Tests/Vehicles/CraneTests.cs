@@ -171,6 +171,49 @@ public class CraneTests
         Assert.Equal(9.5f, Length(c.rope), 3);
     }
 
+    /// <summary>A module held on the tower crane's hook, hanging 2.2 m tall under it, over solid ground.</summary>
+    private (CranController Crane, SceneObject Load) HoldingOverGround(float groundTop)
+    {
+        var c = TowerCrane();
+        var ground = world.Create("Ground");
+        ground.Transform.Position = new Vector3(0, groundTop - 0.5f, 20);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+        var grip = c.hook.AddComponent<Hook>();
+        var load = world.Create("Module", c.hook.Transform);
+        load.Transform.LocalPosition = new Vector3(0, -2.4f, 0);
+        var box = load.AddComponent<BoxCollider>();
+        (box.Size, box.Center) = (new Vector3(2.4f, 2.2f, 2.4f), new Vector3(0, 1.1f, 0));
+        // Held loads hang with their volume off, as the hook leaves them.
+        box.Enabled = false;
+        (grip.isPick, grip.placingObject) = (true, load);
+        return (c, load);
+    }
+
+    [Fact]
+    public void Hook_down_held_with_a_load_sets_it_on_the_ground_and_no_deeper()
+    {
+        var (c, load) = HoldingOverGround(-12f);
+        c.UpPointerDown();
+        world.FixedSteps(200);
+        float underside = load.Transform.Position.Y;
+        Assert.InRange(underside, -12f, -12f + CranController.RestProbe);
+        Assert.True(Length(c.rope) < CranController.RopeLongest - CranController.RopeStep);
+        // Hook up still lifts it off.
+        c.UpPointerUp();
+        c.DownPointerDown();
+        world.FixedSteps(10);
+        Assert.True(load.Transform.Position.Y > underside + 0.4f);
+    }
+
+    [Fact]
+    public void Hook_down_held_with_a_load_high_over_the_ground_lowers_it_to_the_rope_s_end()
+    {
+        var (c, _) = HoldingOverGround(-30f);
+        c.UpPointerDown();
+        world.FixedSteps(200);
+        Assert.InRange(Length(c.rope), CranController.RopeLongest, CranController.RopeLongest + CranController.RopeStep);
+    }
+
     [Fact]
     public void The_trolley_runs_out_to_its_outer_stop_and_no_further()
     {

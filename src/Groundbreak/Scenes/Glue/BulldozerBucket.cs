@@ -13,7 +13,7 @@ namespace Groundbreak.Scenes.Glue;
 /// valley it does not); Unload tips the bucket. Each button is usable only when its press would do
 /// something that counts: Load with the bucket empty, debris in reach and the machine at rest from its
 /// last move; Unload with a load in the bucket that would land inside a highlighted bay. Unload pressed
-/// anywhere else says so.
+/// anywhere else says so, and with the blade already in a bay, that backing up a little lets the load in.
 /// </summary>
 public sealed class BulldozerBucket : Component
 {
@@ -125,15 +125,17 @@ public sealed class BulldozerBucket : Component
     }
 
     /// <summary>Whether a load let go at <see cref="DropPoint"/> falls inside a highlighted bay, clear of its edges.</summary>
-    public bool OverABay()
+    public bool OverABay() => InABay(DropPoint, dropMargin);
+
+    /// <summary>Whether a point lies over a highlighted bay, at least this far inside its edges.</summary>
+    private bool InABay(Vector3 point, float margin)
     {
-        var point = DropPoint;
         foreach (var bay in bays)
         {
             if (!bay.IsActiveAndEnabled) continue;
             var local = bay.Transform.InverseTransformPoint(point) - bay.Center;
             var half = bay.Size / 2f;
-            if (MathF.Abs(local.X) <= half.X - dropMargin && MathF.Abs(local.Z) <= half.Z - dropMargin) return true;
+            if (MathF.Abs(local.X) <= half.X - margin && MathF.Abs(local.Z) <= half.Z - margin) return true;
         }
         return false;
     }

@@ -50,8 +50,14 @@ internal static class Level06Site
     public const float CraneLookAngle = 30f;
 
     public const float SpoilBayWidth = 7f, SpoilBayDepth = 7.5f;
-    /// <summary>The spoil bay's mouth faces west, toward the spoil; its inside runs east.</summary>
-    public static readonly Vector3 SpoilBayMouth = new(22f, 0f, -28f);
+    /// <summary>
+    /// The spoil bay's mouth faces west, toward the spoil; its inside runs east. It stands off the plot's east
+    /// edge, clear of the nearest heaps by more than <see cref="SpoilRunUp"/>, so the bulldozer turned from a heap
+    /// has room to come square to the mouth instead of meeting the end of a side wall.
+    /// </summary>
+    public static readonly Vector3 SpoilBayMouth = new(28f, 0f, -28f);
+    /// <summary>The clear ground in front of the spoil bay's mouth: a bulldozer's length and a half.</summary>
+    public const float SpoilRunUp = 10f;
 
     private static readonly SitePlan Plan = new(
         Size: new Vector2(150f, 150f),

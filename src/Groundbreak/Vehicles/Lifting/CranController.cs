@@ -1,12 +1,15 @@
+using System.Numerics;
 using Groundbreak.Flow;
 using Groundbreak.Platform.Core;
+using Groundbreak.Platform.Physics;
 
 namespace Groundbreak.Vehicles.Lifting;
 
 /// <summary>
 /// The tower crane: a slewing part, a trolley that runs along the jib and a rope that is lengthened by
 /// scaling, each moved a fixed step per physics step from its command while inside its limits. The hook
-/// and a base part follow their markers; the hook pauses the whole crane through <see cref="stop"/>.
+/// and a base part follow their markers; the hook pauses the whole crane through <see cref="stop"/>. A load on
+/// the hook that rests on something solid holds the rope from lengthening further.
 /// </summary>
 public sealed class CranController : Component
 {
@@ -16,6 +19,8 @@ public sealed class CranController : Component
     public const float TrolleySpeed = 5f;
     public const float TurnStep = 0.4f;
     public const float RopeStep = 0.05f, RopeShortest = 0.1f, RopeLongest = 10.61559f;
+    /// <summary>How near under a held load something solid must be for the load to count as resting on it: more than one step's drop.</summary>
+    public const float RestProbe = 0.3f;
 
     public Transform rotatPart = null!;
     public Transform scrollPart = null!;
@@ -44,7 +49,31 @@ public sealed class CranController : Component
         // A trolley held against its end stop takes the rest of the step with it: the rope waits.
         if (!Scroll()) return;
         if (DownUpStat == 1 && yAxis > RopeShortest) SetRope(yAxis - RopeStep);
-        else if (DownUpStat == -1 && yAxis < RopeLongest) SetRope(yAxis + RopeStep);
+        else if (DownUpStat == -1 && yAxis < RopeLongest && !HeldLoadRests()) SetRope(yAxis + RopeStep);
+    }
+
+    /// <summary>
+    /// Whether the load on the hook sits on something solid (the ground, the block). It hangs with its collider
+    /// off, so nothing else stops a held rope from lowering it into the ground.
+    /// </summary>
+    private bool HeldLoadRests()
+    {
+        if (hook.GetComponent<Hook>() is not { isPick: true, placingObject: { } load } || load.GetComponent<BoxCollider>() is not { } box) return false;
+        var own = hook.Transform;
+        var from = new Vector3(load.Transform.Position.X, Underside(load.Transform, box) + RestProbe, load.Transform.Position.Z);
+        return PhysicsWorld.Of(Engine).Raycast(from, -Vector3.UnitY, 2f * RestProbe, c => !c.IsTrigger && !c.Transform.IsChildOf(own), out _);
+    }
+
+    /// <summary>The lowest point of a box volume as its object stands now.</summary>
+    private static float Underside(Transform t, BoxCollider box)
+    {
+        float lowest = float.PositiveInfinity;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var sign = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
+            lowest = MathF.Min(lowest, t.TransformPoint(box.Center + box.Size * sign).Y);
+        }
+        return lowest;
     }
 
     /// <summary>Moves the trolley toward its command; false when the command pushes it against an end stop.</summary>
