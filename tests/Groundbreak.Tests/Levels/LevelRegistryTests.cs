@@ -25,6 +25,17 @@ public sealed class LevelRegistryTests
     }
 
     /// <summary>
+    /// The story opens the briefing and then stands in the task line under the work bar, which holds two lines
+    /// of about 85 characters at its size in the window; a longer story spills out of its box.
+    /// </summary>
+    [Fact]
+    public void Every_story_fits_the_task_line()
+    {
+        foreach (var level in LevelRegistry.All)
+            Assert.True(level.Story.Length <= 160, $"level {level.Number}'s story has {level.Story.Length} characters: \"{level.Story}\"");
+    }
+
+    /// <summary>
     /// A component field that a builder forgot is found only when the level reaches the moment that
     /// needs it; here every public field of reference type on every component of the built scene must
     /// hold something, unless it is listed below with the reason it may stay empty.

@@ -24,7 +24,7 @@ namespace Groundbreak.Scenes.Levels;
 public static class Level04
 {
     public const string Story = "Drive the loaded dump truck into the bay under the arrow: it tips its gravel there. " +
-        "Then the excavator loads two buckets of gravel into the mixer truck. Mind the cliff edges!";
+        "Then the excavator loads two buckets of it into the mixer truck.";
 
     /// <summary>The middle of the gravel pile, on the ground just outside the bay's mouth.</summary>
     public static readonly Vector3 Pile = new(0f, 0f, 0f);

@@ -23,7 +23,7 @@ public static class LevelRegistry
         // The pour (or the well) ends level 5: its bar is left as the scene set it.
         new LevelDefinition(5, "Old Yard", "Break the walls, then pour concrete", new(Color.FromHex("#C9B99A")), Level05.Build, BarTotal: null, Story: Level05.Story),
         new LevelDefinition(6, "Tower Works", "Haul, then lift with the tower crane", new(Color.FromHex("#88B2D8")), Level06.Build,
-            BarTotal: 10, Story: "Clear three loads of spoil off the plot into the spoil bay with the bulldozer. The dump truck then takes its load to the tower crane, which lifts ten site modules onto the new block."),
+            BarTotal: 10, Story: "Clear three loads of spoil into the spoil bay with the bulldozer. Then the dump truck and the tower crane put ten site modules on the new block."),
         new LevelDefinition(7, "Pump House", "Pour with the filling pump", new(Color.FromHex("#A4C3DD")), Level07.Build,
             BarTotal: 3, Story: "Drive the mixer truck into the lit bay. It backs up to the filling pump: open the pump's boom, turn the hose over each of the three forms and pour."),
         new LevelDefinition(8, "Pillar Road", "Move the slabs and the pillars", new(Color.FromHex("#D7B98E")), Level08.Build,
