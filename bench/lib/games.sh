@@ -27,11 +27,26 @@ build_games() {
     baseline_walks=$work/baseline/walkthroughs
 }
 
-# The start the tests give a walkthrough: levelNN*.txt starts in level NN, adtest.txt in its scene,
-# the rest at the splash.
+# The start the tests give a walkthrough: levelNN*.txt starts in level NN, the fixture scenes' in their
+# scene, rebind.txt in level 1, game.txt at the splash with room for the whole game, the rest at the splash.
 level_args() {
     if [[ $1 =~ ^level0*([0-9]+) ]]; then echo "--level ${BASH_REMATCH[1]}"; fi
-    if [[ $1 == adtest.txt ]]; then echo "--scene AdTest"; fi
+    case $1 in
+        adtest.txt) echo "--scene AdTest" ;;
+        truck-yard.txt) echo "--scene TruckYard" ;;
+        loader-yard.txt) echo "--scene LoaderYard" ;;
+        concrete-yard.txt) echo "--scene ConcreteYard --level 7" ;;
+        crane-yard.txt) echo "--scene CraneYard --level 6" ;;
+        fork-yard.txt) echo "--scene ForkYard" ;;
+        showroom.txt) echo "--scene Showroom" ;;
+        rebind.txt) echo "--level 1" ;;
+        game.txt) echo "--max-seconds 3000" ;;
+    esac
+}
+
+# The settings file the tests give a walkthrough's profile, if any: AZERTY keys for level01-azerty.txt.
+profile_settings() {
+    if [[ $1 == level01-azerty.txt ]]; then printf 'key.drive-forward=Z\nkey.steer-left=Q\nkey.unload=A\n' > "$2/settings.txt"; fi
 }
 
 # play DLL WALKTHROUGH OUT [game options...]: one headless run in a fresh profile. Leaves OUT.log
@@ -41,6 +56,7 @@ play() {
     shift 3
     local profile start end
     profile=$(mktemp -d "$work/profile.XXXX")
+    profile_settings "$(basename "$walk")" "$profile"
     # shellcheck disable=SC2046
     start=$(date +%s%N)
     GROUNDBREAK_FRAME_STATS=$out.stats dotnet "$dll" --headless --profile "$profile" $(level_args "$(basename "$walk")") \
