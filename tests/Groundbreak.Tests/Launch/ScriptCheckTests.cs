@@ -23,6 +23,25 @@ public sealed class ScriptCheckTests : IDisposable
         return (code, stdout.ToString(), stderr.ToString(), path);
     }
 
+    public static TheoryData<string> ScreenshotScripts =>
+        new(Directory.GetFiles(Path.Combine(Checkout.Root, "docs", "screenshots"), "take*.txt").Select(Path.GetFileName).OfType<string>().Order());
+
+    /// <summary>
+    /// The scripts that retake the README's pictures run only in the window, so no walkthrough test plays them:
+    /// each must still read (its blocks and includes found), or it breaks unnoticed when a block it calls is renamed.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreenshotScripts))]
+    public void Every_screenshot_script_reads(string name)
+    {
+        var level = System.Text.RegularExpressions.Regex.Match(name, @"level0*(\d+)");
+        string[] start = level.Success ? ["--level", level.Groups[1].Value] : [];
+        var stderr = new StringWriter();
+        int code = Program.Run(["--headless", "--profile", profile, .. start, "--max-seconds", "0.05",
+            "--script", Path.Combine(Checkout.Root, "docs", "screenshots", name)], new StringWriter(), stderr);
+        Assert.True(code != ExitCodes.BadInput, $"{name} does not read: {stderr}");
+    }
+
     [Theory]
     [InlineData("wait -1", "wait: SECONDS must be zero or more seconds, not '-1'")]
     [InlineData("wait 1e400", "wait: SECONDS must be a number, not '1e400'")]
