@@ -5,6 +5,7 @@ using Groundbreak.Platform.Hosting;
 using Groundbreak.Platform.Scripting;
 using Groundbreak.Platform.Storage;
 using Groundbreak.Scenes;
+using Groundbreak.Vehicles.Earthmoving;
 
 namespace Groundbreak.Tests.Levels;
 
@@ -47,6 +48,18 @@ internal sealed class GamePlayRun
     /// <summary>The awake component of a kind the level has one of.</summary>
     public T Single<T>() where T : class =>
         Engine.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} is awake");
+
+    /// <summary>
+    /// Nothing that counts loads at the level's start is awake (no bulldozer, no front loader, no count line), so no
+    /// count can fire by itself, and the work bar counts <paramref name="barTotal"/> units.
+    /// </summary>
+    public void AssertNothingCountsAtStart(int barTotal)
+    {
+        Assert.DoesNotContain(Log, l => l.Contains("Total Objects: "));
+        Assert.Null(Engine.FindObjectOfType<Buildozer>());
+        Assert.Null(Engine.FindObjectOfType<FrontLoader>());
+        Assert.Equal(barTotal, Single<ProgressBar>().totalObjects);
+    }
 
     public IEnumerable<string> Log => Engine.Log.Lines.Select(l => l.ToString());
 }

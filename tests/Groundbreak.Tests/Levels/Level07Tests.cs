@@ -56,11 +56,7 @@ public sealed class Level07Tests
         var run = Play(Briefed);
         var engine = run.Engine;
 
-        // Nothing that counts loads at its start is awake, so no count can fire by itself.
-        Assert.DoesNotContain(run.Log, l => l.Contains("Total Objects: "));
-        Assert.Null(engine.FindObjectOfType<Buildozer>());
-        Assert.Null(engine.FindObjectOfType<FrontLoader>());
-        Assert.Equal(3, run.Single<ProgressBar>().totalObjects);
+        run.AssertNothingCountsAtStart(3);
         Assert.True(engine.FindIncludingInactive("MixerDriveControls")!.ActiveInHierarchy);
         Assert.False(engine.FindIncludingInactive("PumpControls")!.ActiveInHierarchy);
         Assert.True(engine.FindObjectOfType<Mixture>()!.SceneObject.RequireComponent<VehicleController>().DrivingControlEnabled);

@@ -85,11 +85,7 @@ public sealed class Level10Tests
         var run = Play(Briefed);
         var engine = run.Engine;
 
-        // Nothing that counts loads at its start is awake, so no count can fire by itself.
-        Assert.DoesNotContain(run.Log, l => l.Contains("Total Objects: "));
-        Assert.Null(engine.FindObjectOfType<Buildozer>());
-        Assert.Null(engine.FindObjectOfType<FrontLoader>());
-        Assert.Equal(2, run.Single<ProgressBar>().totalObjects);
+        run.AssertNothingCountsAtStart(2);
 
         var truck = run.Single<Loader>();
         Assert.True(truck.SceneObject.RequireComponent<VehicleController>().DrivingControlEnabled);
