@@ -96,15 +96,7 @@ public sealed class Level02Tests : IDisposable
         """;
 
     /// <summary>Boom down into the mound straight ahead and curl the bucket in.</summary>
-    private const string DigAhead = """
-        axis ExcvatorVer -1
-        wait 2
-        axis ExcvatorVer 0
-        axis ArmHandHor -1
-        wait 1.3
-        axis ArmHandHor 0
-
-        """;
+    private const string DigAhead = ExcavatorSteps.DigAhead;
 
     /// <summary>The level played by the script, with the mound straight ahead as it stood when the level began.</summary>
     private static (RunResult Result, GamePlayRun Run, SceneObject Mound, Vector3 At) PlayAtMoundAhead(string script)
@@ -249,17 +241,7 @@ public sealed class Level02Tests : IDisposable
     public void A_mound_gives_three_buckets_one_scoop_at_a_time_and_then_is_gone()
     {
         // Each bucket: dig ahead, boom up, slew right over the tipper, tip out, slew back.
-        string Bucket(int heap) => DigAhead + $"""
-            wait-active "Sand in bucket" 2
-            axis ExcvatorVer 1
-            wait 2
-            axis ExcvatorVer 0
-            axis ExcvatorHor 1
-            wait 2.25
-            axis ExcvatorHor 0
-            axis ArmHandHor 1
-            wait 1.6
-            axis ArmHandHor 0
+        string Bucket(int heap) => DigAhead + "wait-active \"Sand in bucket\" 2\n" + ExcavatorSteps.SwingRightAndTip + $"""
             wait-active "Heap {heap}" 2
             axis ExcvatorHor -1
             wait 2.25

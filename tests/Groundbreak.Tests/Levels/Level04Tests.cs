@@ -156,25 +156,7 @@ public sealed class Level04Tests
     [Fact]
     public void The_excavator_digs_the_pile_that_stays_and_its_hints_speak_of_gravel_and_the_mixer()
     {
-        var run = Played(ToTheExcavator + """
-            axis ExcvatorVer -1
-            wait 2
-            axis ExcvatorVer 0
-            axis ArmHandHor -1
-            wait 1.3
-            axis ArmHandHor 0
-            wait-active "Sand in bucket" 2
-            axis ExcvatorVer 1
-            wait 2
-            axis ExcvatorVer 0
-            axis ExcvatorHor 1
-            wait 2.25
-            axis ExcvatorHor 0
-            axis ArmHandHor 1
-            wait 1.6
-            axis ArmHandHor 0
-            wait 2.5
-            """);
+        var run = Played(ToTheExcavator + ExcavatorSteps.DigAhead + "wait-active \"Sand in bucket\" 2\n" + ExcavatorSteps.SwingRightAndTip + "wait 2.5\n");
 
         Assert.True(Named(run, "Gravel pile").ActiveInHierarchy);
         Assert.False(Named(run, "Sand in bucket").ActiveSelf);
